@@ -1,0 +1,171 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Composition;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Physics;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Storage;
+using Sugarline.Engine.Timing;
+using Sugarline.Engine.Tweening;
+using Sugarline.Engine.UI;
+
+namespace Sugarline.Engine.Hosting;
+
+/// <summary>
+/// One running game: its clock, random source, scenes, physics, input, interface, tweens and container.
+/// Nothing is global, so several games can run side by side. The window and the tests both drive it
+/// through <see cref="Frame"/>.
+/// </summary>
+public sealed class Game : IDisposable
+{
+    private readonly List<Exception> failures = [];
+    private readonly ILogger log;
+    private double accumulator;
+    private bool disposed;
+
+    public Game(GameOptions options)
+    {
+        LoggerFactory = options.LoggerFactory;
+        log = LoggerFactory.CreateLogger("Game");
+        Random = new RandomSource(options.Seed);
+        Store = options.Store ?? PreferenceStore.InMemory();
+        Analytics = options.Analytics ?? new DisabledAnalytics();
+        InputSource = options.Input;
+        Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
+        Scenes = new SceneManager(this);
+        Composition = new CompositionRoot(this, options.ProjectInstaller);
+    }
+
+    public ILoggerFactory LoggerFactory { get; }
+    public GameTime Time { get; } = new();
+    public RandomSource Random { get; }
+    public Resources Resources { get; } = new();
+    public SceneManager Scenes { get; }
+    public InputState Input { get; } = new();
+    public IInputSource? InputSource { get; set; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public InterfaceSystem Interface { get; } = new();
+    public LayerTable Layers { get; } = new();
+    public MainThreadDispatcher Dispatcher { get; } = new();
+    public PreferenceStore Store { get; }
+    public IAnalyticsService Analytics { get; }
+
+    public Scene? CurrentScene => Scenes.Current;
+
+    /// <summary>The project scope, once the first scene with a scope has loaded.</summary>
+    public Container? ProjectContainer => Composition.Project;
+
+    /// <summary>Failures caught in behaviours and routines; they were logged and the loop went on.</summary>
+    public IReadOnlyList<Exception> Failures => failures;
+
+    internal CompositionRoot Composition { get; }
+
+    /// <summary>Loads the first scene at once.</summary>
+    public void Start(string sceneName) => Scenes.LoadNow(sceneName);
+
+    /// <summary>Runs one whole frame of <paramref name="deltaSeconds"/> real seconds; <paramref name="draw"/> is the host's drawing.</summary>
+    public void Frame(float deltaSeconds, Action? draw = null)
+    {
+        Update(deltaSeconds);
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    /// <summary>Input, fixed steps, frame and late frame: everything before drawing.</summary>
+    public void Update(float deltaSeconds)
+    {
+        Dispatcher.RunPending();
+        Time.BeginFrame(deltaSeconds);
+        var scene = Scenes.Current;
+        if (InputSource is not null) InputSource.Poll(Input);
+        else Input.Clear();
+        if (scene is null) return;
+
+        Interface.ProcessInput(scene, Input);
+        scene.Lifecycle.RunPendingStarts();
+        RunFixedSteps(scene);
+
+        scene.Lifecycle.RunPendingStarts();
+        scene.Lifecycle.ForEachActive(static b => b.OnFrame(), "frame");
+        scene.ProcessTimedDestruction(Time.TimeAsDouble);
+        Routines.ResumeFrame(Time.TimeAsDouble);
+        Tweens.Update(Time.FrameDeltaTime);
+        scene.Lifecycle.ForEachActive(static b => b.OnLateFrame(), "late frame");
+    }
+
+    /// <summary>After drawing: end-of-frame routines, deferred destruction, then a pending scene load.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        Scenes.Current?.ProcessEndOfFrameDestruction();
+        Scenes.ProcessPendingLoad();
+    }
+
+    /// <summary>Records a failure that a behaviour or routine threw; the loop has already logged it and goes on.</summary>
+    public void ReportFailure(Exception e) => failures.Add(e);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Scenes.Unload();
+        Composition.Project?.Dispose();
+        Store.Dispose();
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        Routines.Clear();
+        Tweens.Clear();
+    }
+
+    private void RunFixedSteps(Scene scene)
+    {
+        var step = Time.FixedDeltaTime;
+        accumulator += Time.FrameDeltaTime;
+        var steps = 0;
+        // A small tolerance keeps 60 frames of 1/60 s at exactly 60 steps despite rounding.
+        while (accumulator >= step - 1e-6 && steps < Time.MaximumStepsPerFrame)
+        {
+            accumulator -= step;
+            steps++;
+            Time.BeginFixedStep();
+            try
+            {
+                scene.Lifecycle.RunPendingStarts();
+                scene.Lifecycle.ForEachActive(static b => b.OnFixedStep(), "fixed step");
+                TickContainer(scene);
+                Physics.Step(step);
+                Physics.DeliverCollisions();
+                Routines.ResumeFixedStep();
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+            if (Scenes.Current != scene) return;
+        }
+        // After a stall the backlog is dropped rather than replayed, so gold mode never jumps ahead.
+        if (accumulator > step) accumulator = step;
+    }
+
+    private void TickContainer(Scene scene)
+    {
+        var tickables = scene.Container?.FixedTickables;
+        if (tickables is null) return;
+        for (var i = 0; i < tickables.Count; i++)
+        {
+            try
+            {
+                tickables[i].FixedTick();
+            }
+            catch (Exception e)
+            {
+                log.LogError(e, "{Tickable} failed in its fixed tick: {Message}", tickables[i].GetType().Name, e.Message);
+                ReportFailure(e);
+            }
+        }
+    }
+}

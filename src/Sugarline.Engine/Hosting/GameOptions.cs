@@ -1,0 +1,25 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Composition;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Storage;
+
+namespace Sugarline.Engine.Hosting;
+
+public sealed class GameOptions
+{
+    public int Seed { get; init; }
+    public ILoggerFactory LoggerFactory { get; init; } = NullLoggerFactory.Instance;
+
+    /// <summary>The saved-progress store; an in-memory one when none is given.</summary>
+    public PreferenceStore? Store { get; init; }
+
+    /// <summary>The analytics client; a disabled one when none is given.</summary>
+    public IAnalyticsService? Analytics { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    /// <summary>Bindings of the project scope, built when the first scene with a scope loads.</summary>
+    public Installer? ProjectInstaller { get; init; }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Sugarline.Engine.Input;
+
+/// <summary>
+/// Input for tests and the built-in player: taps queued by code, played one per frame like a mouse click
+/// (press with touch 0 began, then release with touch 0 ended on the next frame).
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Queue<Vector2[]> pendingTaps = new();
+    private Vector2[] releasing = [];
+    private Vector2 pointer;
+
+    public ScriptedInput(int width = 540, int height = 960)
+    {
+        Screen = ScreenInfo.ForWindow(width, height);
+    }
+
+    public ScreenInfo Screen { get; set; }
+
+    public int PendingTapCount => pendingTaps.Count;
+
+    /// <summary>One finger (or the mouse) goes down at a pixel, origin bottom left.</summary>
+    public void Tap(Vector2 pixel) => pendingTaps.Enqueue([pixel]);
+
+    /// <summary>Several fingers come down in the same frame.</summary>
+    public void Tap(params Vector2[] fingers) => pendingTaps.Enqueue(fingers);
+
+    public void Poll(InputState state)
+    {
+        if (releasing.Length > 0)
+        {
+            var ended = releasing.Select((p, i) => new Touch(i, p, TouchPhase.Ended)).ToArray();
+            releasing = [];
+            state.Set(Screen, pointer, pressed: false, held: false, released: true, ended);
+            return;
+        }
+        if (pendingTaps.Count == 0)
+        {
+            state.Set(Screen, pointer, pressed: false, held: false, released: false, []);
+            return;
+        }
+        var fingers = pendingTaps.Dequeue();
+        pointer = fingers[0];
+        releasing = fingers;
+        var began = fingers.Select((p, i) => new Touch(i, p, TouchPhase.Began)).ToArray();
+        state.Set(Screen, pointer, pressed: true, held: true, released: false, began);
+    }
+}

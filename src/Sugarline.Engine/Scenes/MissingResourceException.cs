@@ -1,0 +1,3 @@
+namespace Sugarline.Engine.Scenes;
+
+public sealed class MissingResourceException(string message) : Exception(message);

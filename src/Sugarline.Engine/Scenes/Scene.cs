@@ -1,0 +1,216 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Composition;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Rendering;
+
+namespace Sugarline.Engine.Scenes;
+
+/// <summary>
+/// The loaded world: root objects, their lifecycle, deferred destruction and, when the scene has one,
+/// its container scope.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<SceneObject> destroyAtEndOfFrame = [];
+    private readonly List<(double At, SceneObject Target)> destroyLater = [];
+    private int building;
+
+    internal Scene(Game game, string name)
+    {
+        Game = game;
+        Name = name;
+        Lifecycle = new SceneLifecycle(this);
+        Log = game.LoggerFactory.CreateLogger("Scene");
+    }
+
+    public string Name { get; }
+    public Game Game { get; }
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+
+    /// <summary>The scene's container scope; null for scenes that run without one.</summary>
+    public Container? Container { get; internal set; }
+
+    /// <summary>True once the scene has been built and brought to life.</summary>
+    public bool IsLive { get; private set; }
+
+    internal SceneLifecycle Lifecycle { get; }
+    internal ILogger Log { get; }
+
+    /// <summary>The camera tagged "MainCamera", else the first active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var camera in FindObjectsOfType<Camera>())
+            {
+                if (camera.SceneObject.Tag == "MainCamera") return camera;
+                first ??= camera;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>Creates an empty object. In a live scene it comes to life at once.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        if (parent is null) roots.Add(obj);
+        else obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        obj.Alive = IsLive && building == 0 && (parent is null || parent.SceneObject.Alive);
+        return obj;
+    }
+
+    /// <summary>Builds a template at a world position and rotation, under a parent or at the root, without injection.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template, parent, obj => obj.Transform.SetPositionAndRotation(position, rotation), inject: null);
+
+    /// <summary>Builds a template as a child of <paramref name="parent"/>, keeping the template's local placement.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent) =>
+        Instantiate(template, parent, place: null, inject: null);
+
+    internal SceneObject Instantiate(Template template, Transform? parent, Action<SceneObject>? place, Action<SceneObject>? inject)
+    {
+        SceneObject root;
+        building++;
+        try
+        {
+            root = CreateObject(template.Name, parent);
+            template.Build(root);
+            place?.Invoke(root);
+        }
+        finally
+        {
+            building--;
+        }
+        inject?.Invoke(root);
+        if (IsLive && (parent is null || parent.SceneObject.Alive)) BringToLife(root);
+        return root;
+    }
+
+    /// <summary>Destroys an object and its children at the end of this frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (delaySeconds <= 0f) destroyAtEndOfFrame.Add(target);
+        else destroyLater.Add((Game.Time.TimeAsDouble + delaySeconds, target));
+    }
+
+    public void DestroyImmediate(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        var objects = target.SelfAndDescendants().ToList();
+        if (target.ActiveInHierarchy && target.Alive) Lifecycle.DeactivateTree(target);
+        for (var i = objects.Count - 1; i >= 0; i--)
+        {
+            var obj = objects[i];
+            foreach (var component in obj.ComponentList.ToArray()) Lifecycle.Destroy(component);
+            obj.IsDestroyed = true;
+        }
+        target.Transform.DetachFromParent();
+    }
+
+    /// <summary>Active object with that name, depth first; null when there is none.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            foreach (var obj in root.SelfAndDescendants())
+            {
+                if (obj.Name == name && obj.ActiveInHierarchy) return obj;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with the tag, in hierarchy order.</summary>
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var root in roots)
+        {
+            foreach (var obj in root.SelfAndDescendants())
+            {
+                if (obj.Tag == tag && obj.ActiveInHierarchy) found.Add(obj);
+            }
+        }
+        return found;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in roots) root.CollectComponents(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Every object of the scene, parents before children, in scene order.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            foreach (var obj in root.SelfAndDescendants()) yield return obj;
+        }
+    }
+
+    internal void BeginBuilding() => building++;
+
+    internal void EndBuilding() => building--;
+
+    /// <summary>Marks the scene live and activates, in scene order, every object that is active.</summary>
+    internal void GoLive()
+    {
+        IsLive = true;
+        foreach (var root in roots.ToArray()) BringToLife(root);
+    }
+
+    internal void BringToLife(SceneObject root)
+    {
+        foreach (var obj in root.SelfAndDescendants()) obj.Alive = true;
+        if (root.ActiveInHierarchy) Lifecycle.ActivateTree(root);
+    }
+
+    internal void ProcessTimedDestruction(double now)
+    {
+        for (var i = destroyLater.Count - 1; i >= 0; i--)
+        {
+            if (destroyLater[i].At > now) continue;
+            destroyAtEndOfFrame.Add(destroyLater[i].Target);
+            destroyLater.RemoveAt(i);
+        }
+    }
+
+    internal void ProcessEndOfFrameDestruction()
+    {
+        if (destroyAtEndOfFrame.Count == 0) return;
+        var batch = destroyAtEndOfFrame.ToArray();
+        destroyAtEndOfFrame.Clear();
+        foreach (var obj in batch) DestroyImmediate(obj);
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in roots.ToArray()) DestroyImmediate(root);
+        destroyAtEndOfFrame.Clear();
+        destroyLater.Clear();
+        IsLive = false;
+    }
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,168 @@
+using Microsoft.Extensions.Logging;
+
+namespace Sugarline.Engine.Scenes;
+
+/// <summary>
+/// Runs the lifecycle of one scene's components and keeps the list of active behaviours that the loop steps.
+/// Behaviours added while the list is walked wait for the next walk; removed ones leave a hole that is
+/// closed after the walk, so a behaviour may destroy itself or others during its own frame.
+/// </summary>
+internal sealed class SceneLifecycle
+{
+    private readonly Scene scene;
+    private readonly List<Behaviour?> active = [];
+    private readonly List<Behaviour> pendingStart = [];
+    private int walking;
+    private bool holes;
+
+    public SceneLifecycle(Scene scene)
+    {
+        this.scene = scene;
+    }
+
+    public int ActiveBehaviourCount => active.Count;
+
+    public void ActivateTree(SceneObject root)
+    {
+        // Snapshot: activation handlers may add children or components.
+        var objects = root.SelfAndDescendants().ToList();
+        foreach (var obj in objects)
+        {
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            foreach (var component in obj.ComponentList.ToArray()) Activate(component);
+        }
+    }
+
+    public void DeactivateTree(SceneObject root)
+    {
+        var objects = root.SelfAndDescendants().ToList();
+        foreach (var obj in objects)
+        {
+            foreach (var component in obj.ComponentList.ToArray()) Deactivate(component);
+        }
+    }
+
+    public void Activate(Component component)
+    {
+        if (component.Activated || component.IsDestroyed || !component.IsSwitchedOn) return;
+        if (!component.SceneObject.ActiveInHierarchy) return;
+        if (!component.Created)
+        {
+            component.Created = true;
+            Guard(component, "created", component.OnCreated);
+            if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy || !component.IsSwitchedOn) return;
+        }
+        component.Activated = true;
+        if (component is Behaviour behaviour)
+        {
+            behaviour.UpdateSlot = active.Count;
+            active.Add(behaviour);
+            if (!behaviour.Started) pendingStart.Add(behaviour);
+        }
+        Guard(component, "activated", component.OnActivated);
+    }
+
+    public void Deactivate(Component component)
+    {
+        if (!component.Activated) return;
+        component.Activated = false;
+        if (component is Behaviour behaviour) RemoveFromActive(behaviour);
+        Guard(component, "deactivated", component.OnDeactivated);
+        if (component is Behaviour owner) scene.Game.Routines.StopAllOf(owner);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed) return;
+        Deactivate(component);
+        component.IsDestroyed = true;
+        if (component is Behaviour behaviour) pendingStart.Remove(behaviour);
+        if (component.Created) Guard(component, "destroyed", component.OnDestroyed);
+    }
+
+    /// <summary>Calls start on every active behaviour that has not started yet.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var behaviour in batch)
+            {
+                if (behaviour.Started || !behaviour.Activated || behaviour.IsDestroyed) continue;
+                behaviour.Started = true;
+                Guard(behaviour, "start", behaviour.OnStart);
+            }
+        }
+    }
+
+    public void ForEachActive(Action<Behaviour> step, string phase)
+    {
+        walking++;
+        try
+        {
+            var count = active.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var behaviour = active[i];
+                if (behaviour is null || !behaviour.Started || !behaviour.Activated) continue;
+                try
+                {
+                    step(behaviour);
+                }
+                catch (Exception e)
+                {
+                    LogFailure(behaviour, phase, e);
+                }
+            }
+        }
+        finally
+        {
+            walking--;
+        }
+        if (walking == 0 && holes) CloseHoles();
+    }
+
+    public void Guard(Component component, string phase, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            LogFailure(component, phase, e);
+        }
+    }
+
+    private void LogFailure(Component component, string phase, Exception e)
+    {
+        var name = component.IsDestroyed ? "(destroyed)" : component.SceneObject.Name;
+        scene.Log.LogError(e, "{Component} on '{Object}' failed in {Phase}: {Message}", component.GetType().Name, name, phase, e.Message);
+        scene.Game.ReportFailure(e);
+    }
+
+    private void RemoveFromActive(Behaviour behaviour)
+    {
+        var slot = behaviour.UpdateSlot;
+        behaviour.UpdateSlot = -1;
+        if (slot < 0 || slot >= active.Count || active[slot] != behaviour) return;
+        active[slot] = null;
+        holes = true;
+        if (walking == 0) CloseHoles();
+    }
+
+    private void CloseHoles()
+    {
+        var write = 0;
+        for (var read = 0; read < active.Count; read++)
+        {
+            var behaviour = active[read];
+            if (behaviour is null) continue;
+            behaviour.UpdateSlot = write;
+            active[write++] = behaviour;
+        }
+        active.RemoveRange(write, active.Count - write);
+        holes = false;
+    }
+}

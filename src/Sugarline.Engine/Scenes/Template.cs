@@ -1,0 +1,22 @@
+namespace Sugarline.Engine.Scenes;
+
+/// <summary>
+/// A named recipe for a scene-object tree: meshes, colliders, bodies and behaviours with their editor values.
+/// Building never runs lifecycle code; the object comes to life after it is placed (and injected).
+/// </summary>
+public sealed class Template
+{
+    private readonly Action<SceneObject> build;
+
+    public Template(string name, Action<SceneObject> build)
+    {
+        Name = name;
+        this.build = build;
+    }
+
+    public string Name { get; }
+
+    internal void Build(SceneObject root) => build(root);
+
+    public override string ToString() => $"Template {Name}";
+}

@@ -1,0 +1,6 @@
+namespace Sugarline.Engine.Signals;
+
+internal interface ISignalChannel
+{
+    void RemoveAllOf(SignalHub scope);
+}

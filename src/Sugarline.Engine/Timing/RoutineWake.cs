@@ -1,0 +1,10 @@
+namespace Sugarline.Engine.Timing;
+
+internal enum RoutineWake
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    FixedStep,
+    OtherRoutine,
+}
