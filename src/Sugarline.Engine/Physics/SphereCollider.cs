@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Sugarline.Engine.Physics;
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center { get; set; }
+}
