@@ -1,0 +1,31 @@
+using Sugarline.Assets;
+using Sugarline.DI;
+using Sugarline.Engine.Hosting;
+using Sugarline.Model;
+using Sugarline.Scenes;
+
+namespace Sugarline;
+
+/// <summary>Puts the game together on the engine: project scope, resources and scenes.</summary>
+public static class SugarlineGame
+{
+    /// <summary>Every return goes to the menu; the game starts there too.</summary>
+    public const string HomeScene = SceneNames.MENU;
+
+    /// <summary>A game ready to <see cref="Game.Start"/>. The options' project installer is the game's own.</summary>
+    public static Game Create(GameOptions options)
+    {
+        var game = new Game(new GameOptions
+        {
+            Seed = options.Seed,
+            LoggerFactory = options.LoggerFactory,
+            Store = options.Store,
+            Analytics = options.Analytics,
+            Input = options.Input,
+            ProjectInstaller = options.ProjectInstaller ?? new ProjectContextInstaller(),
+        });
+        GameAssets.Register(game.Resources);
+        GameScenes.Register(game.Scenes);
+        return game;
+    }
+}

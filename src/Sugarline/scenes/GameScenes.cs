@@ -1,0 +1,15 @@
+using Sugarline.Engine.Hosting;
+using Sugarline.Model;
+
+namespace Sugarline.Scenes;
+
+/// <summary>Every scene of the game, by name.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(new EmptyScene(SceneNames.MENU));
+        scenes.Register(new EmptyScene(SceneNames.GAME_PLAY));
+        scenes.Register(new EmptyScene(SceneNames.LEVELS));
+    }
+}
