@@ -245,11 +245,24 @@ public sealed class PreferenceStore : IDisposable
         }
         catch
         {
-            transaction.Rollback(NestedSavepoint);
-            transaction.Release(NestedSavepoint);
+            UndoNested(transaction);
             throw;
         }
         transaction.Release(NestedSavepoint);
+    }
+
+    private static void UndoNested(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback(NestedSavepoint);
+            transaction.Release(NestedSavepoint);
+        }
+        catch (SqliteException)
+        {
+            // After a disk-full or I/O error SQLite has already rolled back the whole transaction and the savepoint
+            // is gone; the body's own exception is the one worth reporting, and the outer commit fails as well.
+        }
     }
 
     private SqliteCommand Prepare(string sql)
