@@ -24,7 +24,7 @@ public static class DataFolder
         {
             Directory.CreateDirectory(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new IOException($"Cannot create the data folder {folder}: {e.Message}", e);
         }
@@ -39,7 +39,14 @@ public static class DataFolder
             {
                 throw new IOException("The data folder given is an empty path");
             }
-            return Path.GetFullPath(overrideDir);
+            try
+            {
+                return Path.GetFullPath(overrideDir);
+            }
+            catch (ArgumentException e)
+            {
+                throw new IOException($"The data folder given is not a valid path: {e.Message}", e);
+            }
         }
 
         // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.

@@ -73,7 +73,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (IOException e)
         {
-            log.LogError("{Reason}; preferences will not be saved this session", e.Message);
+            log.LogError("{Reason}; preferences will not be saved this session", Reason(e));
             return InMemory();
         }
 
@@ -90,7 +90,7 @@ public sealed class PreferenceStore : IDisposable
         {
             log.LogError(
                 "Cannot open the preference store {Path}: {Reason}; preferences will not be saved this session",
-                path, e.Message);
+                path, Reason(e));
             return InMemory();
         }
     }
@@ -207,7 +207,7 @@ public sealed class PreferenceStore : IDisposable
             log.LogError(
                 "The preference store {Path} is unreadable ({Reason}) and cannot be moved aside ({MoveError}); " +
                 "preferences will not be saved this session",
-                path, failure.Message, e.Message);
+                path, Reason(failure), Reason(e));
             return InMemory();
         }
 
@@ -216,7 +216,7 @@ public sealed class PreferenceStore : IDisposable
             PreferenceStore fresh = OpenFile(path);
             log.LogError(
                 "The preference store {Path} is unreadable ({Reason}); moved it aside to {AsidePath} and started a fresh one",
-                path, failure.Message, aside);
+                path, Reason(failure), aside);
             return fresh;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -224,10 +224,13 @@ public sealed class PreferenceStore : IDisposable
             log.LogError(
                 "The preference store {Path} is unreadable ({Reason}); moved it aside to {AsidePath}, but a fresh one " +
                 "cannot be created ({CreateError}); preferences will not be saved this session",
-                path, failure.Message, aside, e.Message);
+                path, Reason(failure), aside, Reason(e));
             return InMemory();
         }
     }
+
+    // Exception messages end in a full stop; the log line goes on after them.
+    private static string Reason(Exception e) => e.Message.TrimEnd('.', ' ');
 
     private static bool IsEnvironmentFailure(Exception e) =>
         e is SqliteException or IOException or UnauthorizedAccessException;
@@ -242,11 +245,24 @@ public sealed class PreferenceStore : IDisposable
         }
         catch
         {
-            transaction.Rollback(NestedSavepoint);
-            transaction.Release(NestedSavepoint);
+            UndoNested(transaction);
             throw;
         }
         transaction.Release(NestedSavepoint);
+    }
+
+    private static void UndoNested(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback(NestedSavepoint);
+            transaction.Release(NestedSavepoint);
+        }
+        catch (SqliteException)
+        {
+            // After a disk-full or I/O error SQLite has already rolled back the whole transaction and the savepoint
+            // is gone; the body's own exception is the one worth reporting, and the outer commit fails as well.
+        }
     }
 
     private SqliteCommand Prepare(string sql)

@@ -1,0 +1,167 @@
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using Sugarline.Engine.Storage;
+
+namespace Sugarline.Tests.Engine.Storage;
+
+public sealed partial class PreferenceStoreRecoveryTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly ListLogger _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string StorePath => _folder.File("preferences.db");
+
+    public static TheoryData<string> BadFiles => ["garbage", "truncated", "header only", "foreign table", "newer version"];
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_file_is_moved_aside_and_a_fresh_store_takes_its_place(string badFile)
+    {
+        WriteBadFile(badFile);
+        byte[] original = File.ReadAllBytes(StorePath);
+
+        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(StorePath, store.FilePath);
+            Assert.False(store.HasKey("n"));
+            store.SetInt("Balance", 5);
+        }
+
+        string aside = Assert.Single(AsideFiles());
+        Assert.Matches(AsideName(), Path.GetFileName(aside));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        string error = Assert.Single(_log.Errors);
+        Assert.Contains(StorePath, error);
+        Assert.Contains(aside, error);
+
+        using PreferenceStore reopened = PreferenceStore.Open(_folder.Path, _log);
+        Assert.Equal(5, reopened.GetInt("Balance"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void Side_files_travel_with_the_file_they_belong_to()
+    {
+        WriteBadFile("garbage");
+        byte[] log = Garbage(seed: 2, length: 5000);
+        File.WriteAllBytes(StorePath + "-wal", log);
+        File.WriteAllBytes(StorePath + "-shm", Garbage(seed: 3, length: 32768));
+
+        PreferenceStore.Open(_folder.Path, _log).Dispose();
+
+        string aside = Assert.Single(AsideFiles());
+        Assert.Equal(log, File.ReadAllBytes(aside + "-wal"));
+        Assert.True(File.Exists(aside + "-shm"));
+    }
+
+    [Fact]
+    public void A_second_bad_file_does_not_overwrite_the_first_one_set_aside()
+    {
+        byte[] first = Garbage(seed: 4, length: 3000);
+        byte[] second = Garbage(seed: 5, length: 3000);
+
+        File.WriteAllBytes(StorePath, first);
+        PreferenceStore.Open(_folder.Path, _log).Dispose();
+        File.WriteAllBytes(StorePath, second);
+        PreferenceStore.Open(_folder.Path, _log).Dispose();
+
+        List<byte[]> kept = AsideFiles().Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.Contains(first, kept);
+        Assert.Contains(second, kept);
+    }
+
+    public static TheoryData<string> RefusingFolders => ["folder under a regular file", "store path is a folder"];
+
+    [Theory]
+    [MemberData(nameof(RefusingFolders))]
+    public void A_folder_the_store_cannot_use_gives_an_in_memory_store_and_one_error(string refusal)
+    {
+        string dataDir = _folder.Path;
+        string named;
+        if (refusal == "folder under a regular file")
+        {
+            File.WriteAllText(_folder.File("plain file"), "not a folder");
+            dataDir = Path.Combine(_folder.File("plain file"), "sugarline");
+            named = dataDir;
+        }
+        else
+        {
+            Directory.CreateDirectory(StorePath);
+            named = StorePath;
+        }
+
+        using PreferenceStore store = PreferenceStore.Open(dataDir, _log);
+
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.FilePath);
+        store.SetInt("Balance", 3);
+        Assert.Equal(3, store.GetInt("Balance"));
+        Assert.Contains(named, Assert.Single(_log.Errors));
+        Assert.Empty(AsideFiles());
+    }
+
+    private IEnumerable<string> AsideFiles() =>
+        Directory.GetFiles(_folder.Path, "preferences.db.corrupt-*").Where(path => AsideName().IsMatch(Path.GetFileName(path)));
+
+    [GeneratedRegex(@"^preferences\.db\.corrupt-\d{8}-\d{6}(-\d+)?$")]
+    private static partial Regex AsideName();
+
+    private void WriteBadFile(string kind)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                File.WriteAllBytes(StorePath, Garbage(seed: 1, length: 4096));
+                break;
+            case "truncated":
+            case "header only":
+                WriteFullStore();
+                byte[] whole = File.ReadAllBytes(StorePath);
+                File.WriteAllBytes(StorePath, whole[..(kind == "truncated" ? whole.Length / 2 : 100)]);
+                break;
+            case "foreign table":
+                Sql("CREATE TABLE preferences (name TEXT, score INTEGER); INSERT INTO preferences VALUES ('n', 1);");
+                break;
+            case "newer version":
+                WriteFullStore();
+                Sql("PRAGMA user_version = 2;");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+        }
+    }
+
+    // Enough rows to fill many pages, so a cut lands inside the table.
+    private void WriteFullStore()
+    {
+        using PreferenceStore store = PreferenceStore.Open(_folder.Path, new ListLogger());
+        store.RunInTransaction(() =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                store.SetString($"key {i}", new string('x', 200));
+            }
+            store.SetInt("n", 1);
+        });
+    }
+
+    private void Sql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static byte[] Garbage(int seed, int length)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+}
