@@ -12,10 +12,10 @@ public static class SugarlineGame
     /// <summary>Every return goes to the menu; the game starts there too.</summary>
     public const string HomeScene = SceneNames.MENU;
 
-    /// <summary>A game ready to <see cref="Game.Start"/>. The options' project installer is the game's own.</summary>
-    public static Game Create(GameOptions options)
+    /// <summary>A game ready to <see cref="GameInstance.Start"/>. The options' project installer is the game's own.</summary>
+    public static GameInstance Create(GameOptions options)
     {
-        var game = new Game(new GameOptions
+        var game = new GameInstance(new GameOptions
         {
             Seed = options.Seed,
             LoggerFactory = options.LoggerFactory,

@@ -11,12 +11,12 @@ namespace Sugarline.Engine.Composition;
 /// </summary>
 internal sealed class CompositionRoot
 {
-    private readonly Game game;
+    private readonly GameInstance game;
     private readonly Installer? projectInstaller;
     private readonly InjectionMethods injectionMethods = new();
     private SignalHub? projectHub;
 
-    public CompositionRoot(Game game, Installer? projectInstaller)
+    public CompositionRoot(GameInstance game, Installer? projectInstaller)
     {
         this.game = game;
         this.projectInstaller = projectInstaller;

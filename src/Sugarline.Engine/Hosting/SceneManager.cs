@@ -6,11 +6,11 @@ namespace Sugarline.Engine.Hosting;
 /// <summary>Scenes by name. A load replaces the current scene at the end of the frame.</summary>
 public sealed class SceneManager
 {
-    private readonly Game game;
+    private readonly GameInstance game;
     private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
     private readonly ILogger log;
 
-    internal SceneManager(Game game)
+    internal SceneManager(GameInstance game)
     {
         this.game = game;
         log = game.LoggerFactory.CreateLogger("Scenes");

@@ -14,7 +14,7 @@ public abstract class Component
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => SceneObject.Transform;
     public Scene Scene => SceneObject.Scene;
-    public Game Game => SceneObject.Scene.Game;
+    public GameInstance Game => SceneObject.Scene.Game;
 
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -17,7 +17,7 @@ public sealed class Scene
     private readonly List<(double At, SceneObject Target)> destroyLater = [];
     private int building;
 
-    internal Scene(Game game, string name)
+    internal Scene(GameInstance game, string name)
     {
         Game = game;
         Name = name;
@@ -26,7 +26,7 @@ public sealed class Scene
     }
 
     public string Name { get; }
-    public Game Game { get; }
+    public GameInstance Game { get; }
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
     /// <summary>The scene's container scope; null for scenes that run without one.</summary>

@@ -16,14 +16,14 @@ namespace Sugarline.Engine.Hosting;
 /// Nothing is global, so several games can run side by side. The window and the tests both drive it
 /// through <see cref="Frame"/>.
 /// </summary>
-public sealed class Game : IDisposable
+public sealed class GameInstance : IDisposable
 {
     private readonly List<Exception> failures = [];
     private readonly ILogger log;
     private double accumulator;
     private bool disposed;
 
-    public Game(GameOptions options)
+    public GameInstance(GameOptions options)
     {
         LoggerFactory = options.LoggerFactory;
         log = LoggerFactory.CreateLogger("Game");
