@@ -62,12 +62,9 @@ public sealed class FirebaseControllerTests : IDisposable
             ["click_unlock_item", "item_unlock", "click_levels", "click_coins", "click_level_progress",
              "click_level_start", "level_start", "level_complete", "click_claim"],
             events.Select(e => e.GetProperty("event").GetString()));
-        Assert.All(events.Where(e => e.GetProperty("event").GetString()!.StartsWith("click_", StringComparison.Ordinal)
-                                     && e.GetProperty("event").GetString() != "click_coins"),
-            e => Assert.Empty(Params(e)));
+        Assert.Equal([0, 3, 0, 1, 0, 0, 0, 13, 0], events.Select(e => Params(e).Count));
         Assert.Equal([("item_id", "string", "Donut_A_05"), ("item_cost", "int", "120"), ("balance", "int", "380")], Params(events[1]));
         Assert.Equal([("coins_amount", "int", "500")], Params(events[3]));
-        Assert.Empty(Params(events[6]));
         Assert.Equal(
             LevelCompleteKeys.Select((key, i) => (key, "int", (i * 10 - 20).ToString(System.Globalization.CultureInfo.InvariantCulture))),
             Params(events[7]));

@@ -249,13 +249,12 @@ public sealed class InventoryTests : IDisposable
     [Fact]
     public void TheMenusUpgradeCommitsAsOneTransaction()
     {
-        RollerModel chosen;
+        RollerModel? chosen = null;
         using (var run = new ProgressGame(folder.Path))
         {
             var inventory = run.Inventory;
             inventory.Balance = 500;
             inventory.TutorialStep = 3;
-            chosen = null!;
             run.Store.RunInTransaction(() =>
             {
                 inventory.Balance -= 200;
@@ -268,7 +267,7 @@ public sealed class InventoryTests : IDisposable
         using var again = new ProgressGame(folder.Path);
         Assert.Equal(300, again.Inventory.Balance);
         Assert.Equal(4, again.Inventory.TutorialStep);
-        Assert.Equal(["Truffle", chosen.RollerId], again.Inventory.GetCurrentSetting().OpenItems);
+        Assert.Equal(["Truffle", chosen!.RollerId], again.Inventory.GetCurrentSetting().OpenItems);
     }
 
     [Fact]
