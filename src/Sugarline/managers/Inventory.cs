@@ -157,7 +157,7 @@ public sealed class Inventory : IInitializable
         settingsList = SavedProgressReader.Read(levelsString, settings, CurrentSetting, repairs);
         if (repairs.Count == 0 && !currentIsBad) return;
 
-        // The original goes aside in the same transaction that replaces it, so neither can exist without the other.
+        // The original goes aside in the same transaction that replaces it: a repair is never stored without it.
         string? backupKey = null;
         store.RunInTransaction(() =>
         {
