@@ -25,6 +25,9 @@ public sealed class Routine
     internal double WakeAt { get; set; }
     internal Routine? AwaitedRoutine { get; set; }
 
+    /// <summary>The frame in which the routine last yielded; "next frame" means a later one.</summary>
+    internal long YieldFrame { get; set; }
+
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs until the next yield; false when the routine has ended.</summary>
@@ -44,7 +47,7 @@ public sealed class Routine
                     stack.Push(nested);
                     continue;
                 case null:
-                    Wake = RoutineWake.NextFrame;
+                    WaitForNextFrame();
                     return true;
                 case WaitForSeconds wait:
                     Wake = RoutineWake.Seconds;
@@ -61,11 +64,17 @@ public sealed class Routine
                     AwaitedRoutine = other;
                     return true;
                 default:
-                    Wake = RoutineWake.NextFrame;
+                    WaitForNextFrame();
                     return true;
             }
         }
         IsRunning = false;
         return false;
+    }
+
+    private void WaitForNextFrame()
+    {
+        Wake = RoutineWake.NextFrame;
+        YieldFrame = Owner.Game.Time.FrameCount;
     }
 }

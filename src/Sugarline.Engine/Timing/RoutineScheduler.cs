@@ -65,7 +65,8 @@ public sealed class RoutineScheduler
         if (phase != RoutineWake.NextFrame) return routine.Wake == phase;
         return routine.Wake switch
         {
-            RoutineWake.NextFrame => true,
+            // A routine that yielded earlier in this frame (in its start, frame or fixed step) waits for the next one.
+            RoutineWake.NextFrame => routine.Owner.Game.Time.FrameCount > routine.YieldFrame,
             RoutineWake.Seconds => now >= routine.WakeAt - 1e-9,
             RoutineWake.OtherRoutine => routine.AwaitedRoutine is null || !routine.AwaitedRoutine.IsRunning,
             _ => false,

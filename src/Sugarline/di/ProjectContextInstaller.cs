@@ -1,12 +1,30 @@
+using Sugarline.DI.Signals;
 using Sugarline.Engine.Composition;
+using Sugarline.Managers;
 
 namespace Sugarline.DI;
 
-/// <summary>Bindings that live for the whole run: the signal hub and the shared singles.</summary>
+/// <summary>Bindings that live for the whole run: the signal hub, every signal, and the shared singles.</summary>
 public sealed class ProjectContextInstaller : Installer
 {
     public override void InstallBindings(Binder binder)
     {
         binder.InstallSignalHub();
+
+        binder.DeclareSignal<GameStateChangedSignal>();
+        binder.DeclareSignal<HandShownSignal>();
+        binder.DeclareSignal<RollerCollectedSignal>();
+        binder.DeclareSignal<IngotCollectedSignal>();
+        binder.DeclareSignal<IngotSpawnedSignal>();
+        binder.DeclareSignal<GoldCollectedSignal>();
+        binder.DeclareSignal<LevelGoldProgressSignal>();
+        binder.DeclareSignal<RollerSpawnedSignal>();
+        // Every press fires it, also after all tap handlers have left during a level.
+        binder.DeclareSignal<TapMadeSignal>(optionalSubscribers: true);
+        binder.DeclareSignal<LevelUpgradedSignal>();
+
+        binder.BindSingle<Settings>();
+        binder.BindInterfacesAndSelfTo<Inventory>();
+        binder.BindInterfacesAndSelfTo<FirebaseController>();
     }
 }

@@ -1,0 +1,118 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+
+namespace Sugarline.Engine.Analytics;
+
+/// <summary>
+/// Analytics kept on this machine: each event is appended to <c>analytics.jsonl</c> in the data folder as one
+/// JSON line, <c>{"time":…,"event":…,"params":[{"name":…,"type":"int"|"string","value":…},…]}</c>, written through
+/// at once so a crash loses nothing already sent. Nothing is written until collection is enabled, and never when
+/// the check reports the service unavailable. A file that cannot be written costs the events, never the game:
+/// the first failure is logged, later ones are silent and each event tries again.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static ReadOnlySpan<byte> NewLine => "\n"u8;
+
+    private readonly DependencyStatus status;
+    private readonly ILogger log;
+    private readonly TimeProvider clock;
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private FileStream? file;
+    private bool collecting;
+    private bool failureLogged;
+    private bool disposed;
+
+    /// <param name="dataDir">Folder of the file; created when missing.</param>
+    /// <param name="log">Where the first write failure is reported.</param>
+    /// <param name="status">What the dependency check reports; <see cref="DependencyStatus.UnavailableDisabled"/> switches analytics off.</param>
+    /// <param name="clock">Source of the events' time stamps; the system clock when null.</param>
+    public JsonLinesAnalytics(string dataDir, ILogger log, DependencyStatus status = DependencyStatus.Available, TimeProvider? clock = null)
+    {
+        FilePath = Path.Combine(dataDir, FileName);
+        this.log = log;
+        this.status = status;
+        this.clock = clock ?? TimeProvider.System;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Answers on a worker thread, as a real service's check would.</summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => status);
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled && status == DependencyStatus.Available;
+
+    public void LogEvent(string name) => Write(name, []);
+
+    public void LogEvent(string name, string parameterName, long value) => Write(name, [new AnalyticsParameter(parameterName, value)]);
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters) => Write(name, parameters);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        collecting = false;
+        file?.Dispose();
+        file = null;
+    }
+
+    private void Write(string name, ReadOnlySpan<AnalyticsParameter> parameters)
+    {
+        if (!collecting || disposed) return;
+        buffer.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteString("event", name);
+            json.WriteStartArray("params");
+            foreach (var parameter in parameters)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", parameter.Name);
+                if (parameter.IntegerValue is { } integer)
+                {
+                    json.WriteString("type", "int");
+                    json.WriteNumber("value", integer);
+                }
+                else
+                {
+                    json.WriteString("type", "string");
+                    json.WriteString("value", parameter.StringValue);
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        // One write for the line and its end, so a failure cannot glue the next event onto a half line.
+        buffer.Write(NewLine);
+
+        try
+        {
+            file ??= OpenFile();
+            file.Write(buffer.WrittenSpan);
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reopened on the next event: the disk may have room again by then.
+            file?.Dispose();
+            file = null;
+            if (failureLogged) return;
+            failureLogged = true;
+            log.LogError("Cannot write analytics to {Path}: {Reason}; events are dropped until it can be written", FilePath, e.Message);
+        }
+    }
+
+    private FileStream OpenFile()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Sugarline.DI.Signals;
+using Sugarline.Engine.Composition;
+using Sugarline.Engine.Signals;
+using Sugarline.Engine.Storage;
+using Sugarline.Engine.Timing;
+using Sugarline.Model;
+
+namespace Sugarline.Managers;
+
+/// <summary>
+/// The player's progress: balance, finished levels, tutorial step, current setting and the kinds opened in
+/// each setting. The only class that reads or writes the saved-progress keys; one instance lives for the run.
+/// </summary>
+public sealed class Inventory : IInitializable
+{
+    /// <summary>Prefix of the keys that keep a damaged "Levels" text as it was found, numbered from 1.</summary>
+    public const string LevelsBackupPrefix = PreferenceKeys.LEVELS + ".backup-";
+
+    /// <summary>Told the new balance on every set, before the store holds it: use the value given.</summary>
+    public event Action<int>? BalanceUpdated;
+
+    private int round;
+    private int tutorialStep;
+
+    /// <summary>Number of the setting in use; only a load changes it.</summary>
+    public int CurrentSetting { get; private set; }
+
+    private List<SettingModel>? settingsList;
+    private readonly Settings settings;
+    private readonly SignalHub signalHub;
+    private readonly PreferenceStore store;
+    private readonly RandomSource random;
+    private readonly ILogger<Inventory> log;
+
+    public Inventory(Settings settings, SignalHub signalHub, PreferenceStore store, RandomSource random, ILogger<Inventory> log)
+    {
+        this.settings = settings;
+        this.signalHub = signalHub;
+        this.store = store;
+        this.random = random;
+        this.log = log;
+        round = -1;
+        tutorialStep = -1;
+    }
+
+    /// <summary>Always read from the store, so nothing in memory can drift from what is saved.</summary>
+    public int Balance
+    {
+        get => store.GetInt(PreferenceKeys.BALANCE);
+        set
+        {
+            try
+            {
+                BalanceUpdated?.Invoke(value);
+            }
+            finally
+            {
+                // A failing listener must not cost the player the coins.
+                store.SetInt(PreferenceKeys.BALANCE, value);
+            }
+        }
+    }
+
+    public int Round
+    {
+        get
+        {
+            if (round == -1) round = store.GetInt(PreferenceKeys.ROUND);
+            return round;
+        }
+        set
+        {
+            round = value;
+            store.SetInt(PreferenceKeys.ROUND, value);
+        }
+    }
+
+    /// <summary>Steps below 4 belong to the first level's tutorial, which starts over after a restart.</summary>
+    public int TutorialStep
+    {
+        get
+        {
+            if (tutorialStep == -1) tutorialStep = store.GetInt(PreferenceKeys.TUTORIAL_STEP);
+            return tutorialStep;
+        }
+        set
+        {
+            tutorialStep = value;
+            if (value >= 4) store.SetInt(PreferenceKeys.TUTORIAL_STEP, value);
+        }
+    }
+
+    public void Initialize()
+    {
+        if (settingsList is null) Load();
+    }
+
+    /// <summary>Writes the opened kinds and the current setting. Safe inside the store's transaction.</summary>
+    public void Save()
+    {
+        var levelString = JsonSerializer.Serialize(Progress, SavedProgressJson.Default.ListSettingModel);
+        log.LogDebug("SAVE LEVEL levelString {Levels}", levelString);
+        store.SetString(PreferenceKeys.LEVELS, levelString);
+        store.SetInt(PreferenceKeys.CURRENT_LEVEL, CurrentSetting);
+    }
+
+    /// <summary>The progress of the setting with this number (despite the parameter's name), or null.</summary>
+    public SettingModel? GetSetting(int levelId) => Progress.Find(setting => setting.Id == levelId);
+
+    /// <summary>Never null: loading makes sure the current setting is in the progress.</summary>
+    public SettingModel GetCurrentSetting() =>
+        GetSetting(CurrentSetting) ?? throw new InvalidOperationException($"The progress has no setting {CurrentSetting}.");
+
+    /// <summary>The number of opened kinds of the current setting minus one.</summary>
+    public int GetCurrentSettingLevel() => GetCurrentSetting().OpenItems.Count - 1;
+
+    /// <summary>
+    /// Opens one more kind of the current setting, drawn uniformly among those still closed, and announces it.
+    /// Nothing is written: the caller pays and saves. Null, with no change, once every kind is open.
+    /// </summary>
+    public RollerModel? LevelUpgrade()
+    {
+        // The progress first: reading it loads, and loading settles which setting is current.
+        var progress = GetCurrentSetting();
+        var rollers = settings.GetSettingConfig(CurrentSetting)!.Rollers;
+        if (rollers.Count == progress.OpenItems.Count) return null;
+
+        var candidates = rollers.Where(roller => !progress.OpenItems.Contains(roller.RollerId)).ToList();
+        // Loading drops unknown and repeated ids, so the counts agree; this only guards the draw below.
+        if (candidates.Count == 0) return null;
+
+        var chosen = candidates[random.Range(0, candidates.Count)];
+        progress.OpenItems.Add(chosen.RollerId);
+        signalHub.TryFire(new LevelUpgradedSignal(chosen));
+        return chosen;
+    }
+
+    private List<SettingModel> Progress
+    {
+        get
+        {
+            if (settingsList is null) Load();
+            return settingsList!;
+        }
+    }
+
+    private void Load()
+    {
+        var levelsString = store.GetString(PreferenceKeys.LEVELS);
+        log.LogDebug("LOAD LEVEL levelsString: {Levels}", levelsString);
+
+        var currentIsBad = !TryReadCurrentSetting(out var current);
+        CurrentSetting = current;
+        var repairs = new List<string>();
+        settingsList = SavedProgressReader.Read(levelsString, settings, CurrentSetting, repairs);
+        if (repairs.Count == 0 && !currentIsBad) return;
+
+        // The original goes aside in the same transaction that replaces it: a repair is never stored without it.
+        string? backupKey = null;
+        store.RunInTransaction(() =>
+        {
+            if (repairs.Count > 0) backupKey = KeepBackup(levelsString);
+            Save();
+        });
+        if (repairs.Count > 0)
+        {
+            log.LogWarning(
+                "The saved progress \"{Key}\" was damaged and has been repaired: {Repairs}. The text as it was found is kept under \"{BackupKey}\"",
+                PreferenceKeys.LEVELS, string.Join("; ", repairs), backupKey);
+        }
+    }
+
+    private bool TryReadCurrentSetting(out int current)
+    {
+        current = store.GetInt(PreferenceKeys.CURRENT_LEVEL);
+        if (current >= 0 && settings.GetSettingConfig(current) is not null) return true;
+
+        log.LogWarning(
+            "The saved \"{Key}\" {Setting} names no setting; playing setting 0 instead", PreferenceKeys.CURRENT_LEVEL, current);
+        current = 0;
+        return false;
+    }
+
+    /// <summary>Stores the text under the first free backup key; an earlier backup is never overwritten.</summary>
+    private string KeepBackup(string text)
+    {
+        var n = 1;
+        while (store.HasKey(LevelsBackupPrefix + n)) n++;
+        var key = LevelsBackupPrefix + n;
+        store.SetString(key, text);
+        return key;
+    }
+}

@@ -1,0 +1,79 @@
+using Sugarline.Engine.Composition;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Scenes;
+using Sugarline.Tests.Support;
+
+namespace Sugarline.Tests.Engine.Core;
+
+using Game = Sugarline.Engine.Hosting.Game;
+
+public sealed class FixedStepTests
+{
+    [Fact]
+    public void SixtyFramesOfASixtiethGiveSixtyStepsToBehavioursAndTickables()
+    {
+        var (game, counter, ticker) = Start();
+        using var _ = game;
+
+        for (var i = 0; i < 60; i++) game.Frame(1 / 60f);
+
+        Assert.Equal(60, game.Time.FixedStepCount);
+        Assert.Equal(60, counter.Steps);
+        Assert.Equal(60, ticker.Ticks);
+    }
+
+    [Fact]
+    public void AStallIsClampedAndItsBacklogIsNotReplayed()
+    {
+        var (game, counter, _) = Start();
+        using var __ = game;
+        game.Frame(1 / 60f);
+        var before = game.Time.Time;
+
+        game.Frame(5f);
+        var stallSteps = counter.Steps - 1;
+        game.Frame(1 / 60f);
+
+        // The stall counts as the longest frame allowed: 0.1 s, six steps of a sixtieth.
+        Assert.Equal(game.Time.MaximumFrameTime, game.Time.Time - before - 1 / 60f, 4);
+        Assert.Equal(6, stallSteps);
+        Assert.True(stallSteps <= game.Time.MaximumStepsPerFrame);
+        Assert.Equal(stallSteps + 2, counter.Steps);
+    }
+
+    [Fact]
+    public void StepsAreSpreadOverFramesShorterThanAStep()
+    {
+        var (game, counter, _) = Start();
+        using var _ = game;
+
+        for (var i = 0; i < 120; i++) game.Frame(1 / 120f);
+
+        Assert.Equal(60, counter.Steps);
+    }
+
+    private static (Game, StepCounter, Ticker) Start()
+    {
+        var game = new Game(new GameOptions());
+        var counter = new StepCounter();
+        game.Scenes.Register(new DelegateScene("Test",
+            scene => scene.CreateObject("counter").AddComponent(counter),
+            new DelegateInstaller(binder => binder.BindInterfacesAndSelfTo<Ticker>())));
+        game.Start("Test");
+        return (game, counter, game.CurrentScene!.Container!.Resolve<Ticker>());
+    }
+
+    private sealed class StepCounter : Behaviour
+    {
+        public int Steps { get; private set; }
+
+        protected internal override void OnFixedStep() => Steps++;
+    }
+
+    public sealed class Ticker : IFixedTickable
+    {
+        public int Ticks { get; private set; }
+
+        public void FixedTick() => Ticks++;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Analytics;
+using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
+
+namespace Sugarline.Tests.Game.Analytics;
+
+public sealed class JsonLinesAnalyticsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly LogCapture log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void EachEventIsOneLineWithItsUtcTimeNameAndTypedParameters()
+    {
+        var clock = new FixedClock(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.FromHours(2)));
+        var dataDir = Path.Combine(folder.Path, "not-yet-there");
+        using (var analytics = new JsonLinesAnalytics(dataDir, log.CreateLogger("Analytics"), clock: clock))
+        {
+            analytics.SetAnalyticsCollectionEnabled(true);
+            analytics.LogEvent("plain");
+            analytics.LogEvent("one", "coins_amount", -3_000_000_000L);
+            analytics.LogEvent("many", new AnalyticsParameter("item_id", "Candy \"C\"\n"), new AnalyticsParameter("balance", 7));
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(dataDir, JsonLinesAnalytics.FileName));
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(
+            "{\"time\":\"2031-05-06T05:08:09.0000000Z\",\"event\":\"plain\",\"params\":[]}",
+            lines[0]);
+        Assert.Equal(
+            "{\"time\":\"2031-05-06T05:08:09.0000000Z\",\"event\":\"one\",\"params\":[{\"name\":\"coins_amount\",\"type\":\"int\",\"value\":-3000000000}]}",
+            lines[1]);
+        var many = JsonDocument.Parse(lines[2]).RootElement.GetProperty("params");
+        Assert.Equal("Candy \"C\"\n", many[0].GetProperty("value").GetString());
+        Assert.Equal("string", many[0].GetProperty("type").GetString());
+        Assert.Equal(7, many[1].GetProperty("value").GetInt64());
+    }
+
+    [Fact]
+    public void NothingIsWrittenUntilCollectionIsEnabledNorAfterItIsSwitchedOff()
+    {
+        using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"));
+        analytics.LogEvent("early");
+        analytics.SetAnalyticsCollectionEnabled(true);
+        analytics.LogEvent("counted");
+        analytics.SetAnalyticsCollectionEnabled(false);
+        analytics.LogEvent("late");
+
+        var line = Assert.Single(File.ReadAllLines(analytics.FilePath));
+        Assert.Contains("\"counted\"", line);
+    }
+
+    [Fact]
+    public void TheEventsAreOnDiskBeforeTheServiceIsClosed()
+    {
+        using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"));
+        analytics.SetAnalyticsCollectionEnabled(true);
+        analytics.LogEvent("first");
+        analytics.LogEvent("second");
+
+        using var reader = new StreamReader(new FileStream(analytics.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal(2, reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Theory]
+    [InlineData(DependencyStatus.Available)]
+    [InlineData(DependencyStatus.UnavailableDisabled)]
+    public async Task TheCheckReportsTheStatusItWasGivenAndOnlyAnAvailableServiceWrites(DependencyStatus status)
+    {
+        using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"), status);
+
+        Assert.Equal(status, await analytics.CheckAndFixDependenciesAsync());
+        analytics.SetAnalyticsCollectionEnabled(true);
+        analytics.LogEvent("tap");
+
+        Assert.Equal(status == DependencyStatus.Available, File.Exists(analytics.FilePath));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsReportedOnceAndNeverThrows()
+    {
+        var blocker = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(blocker, "in the way");
+        using var analytics = new JsonLinesAnalytics(Path.Combine(blocker, "data"), log.CreateLogger("Analytics"));
+        analytics.SetAnalyticsCollectionEnabled(true);
+
+        for (var i = 0; i < 3; i++) analytics.LogEvent("tap", "n", i);
+
+        var error = Assert.Single(log.LinesAt(LogLevel.Error));
+        Assert.Contains(analytics.FilePath, error);
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now.ToUniversalTime();
+    }
+}

@@ -1,0 +1,126 @@
+using Sugarline.Managers;
+using Sugarline.Model;
+using Sugarline.Tests.Engine.Storage;
+
+namespace Sugarline.Tests.Game.Progress;
+
+public sealed class DamagedProgressTests : IDisposable
+{
+    private const string FreshStart = "[{\"Id\":0,\"OpenItems\":[\"Truffle\"]}]";
+    private static readonly string FirstBackup = Inventory.LevelsBackupPrefix + "1";
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    // Unreadable as a whole: a new start, the text kept aside.
+    [InlineData("{not json", FreshStart)]
+    [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}", FreshStart)]
+    [InlineData("   ", FreshStart)]
+    [InlineData("\"Truffle\"", FreshStart)]
+    [InlineData("null", FreshStart)]
+    [InlineData("42", FreshStart)]
+    // Readable parts are kept.
+    [InlineData("{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]")]
+    [InlineData("[1,\"x\",null,{\"Id\":true},{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Macaroon_01\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Macaroon_01\"]}]")]
+    [InlineData("[{\"Id\":\"0\",\"OpenItems\":[\"Candy_C\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Candy_C\"]}]")]
+    [InlineData("[{\"Id\":0,\"OpenItems\":\"Candy_C\"}]", "[{\"Id\":0,\"OpenItems\":[\"Candy_C\"]}]")]
+    [InlineData("[{\"Id\":0,\"OpenItems\":[\"Candy_C\",5,null,\"Donut_A_05\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Candy_C\",\"Donut_A_05\"]}]")]
+    // The current setting missing, or left without a kind.
+    [InlineData("[]", FreshStart)]
+    [InlineData("[{\"Id\":2,\"OpenItems\":[\"Whatever\"]},{\"Id\":-1}]", "[{\"Id\":2,\"OpenItems\":[\"Whatever\"]},{\"Id\":-1,\"OpenItems\":[]},{\"Id\":0,\"OpenItems\":[\"Truffle\"]}]")]
+    [InlineData("[{\"Id\":0,\"OpenItems\":[]}]", FreshStart)]
+    [InlineData("[{\"Id\":0}]", FreshStart)]
+    [InlineData("[{\"Id\":0,\"OpenItems\":null}]", FreshStart)]
+    // Kinds the setting does not have, or has twice.
+    [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Bogus\",\"Candy_C\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]")]
+    [InlineData("[{\"Id\":0,\"OpenItems\":[\"truffle\",\"Bogus\"]}]", FreshStart)]
+    [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\",\"Truffle\",\"Candy_C\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]")]
+    [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\"]},{\"Id\":0,\"OpenItems\":[\"Candy_C\",\"Truffle\"]},{\"Id\":0,\"OpenItems\":[\"Gummy_C_01\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\",\"Gummy_C_01\"]}]")]
+    public void DamagedLevelsLoadAsAPlayableProgressWithTheOriginalKept(string damaged, string repaired)
+    {
+        ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, damaged));
+
+        using (var run = new ProgressGame(folder.Path))
+        {
+            var warning = Assert.Single(run.Warnings);
+            Assert.Contains("\"Levels\"", warning);
+            Assert.Contains(FirstBackup, warning);
+            Assert.Equal(damaged, run.Store.GetString(FirstBackup));
+            Assert.Equal(repaired, run.Store.GetString(PreferenceKeys.LEVELS));
+
+            var inventory = run.Inventory;
+            var level = inventory.GetCurrentSettingLevel();
+            Assert.True(level >= 0);
+            Assert.NotNull(inventory.LevelUpgrade());
+            Assert.Equal(level + 1, inventory.GetCurrentSettingLevel());
+            Assert.Empty(run.Game.Failures);
+        }
+
+        // The repair was stored, so the next start is a clean one.
+        using var again = new ProgressGame(folder.Path);
+        Assert.Empty(again.Warnings);
+        Assert.False(again.Store.HasKey(Inventory.LevelsBackupPrefix + "2"));
+        Assert.Equal(damaged, again.Store.GetString(FirstBackup));
+    }
+
+    [Fact]
+    public void ALaterDamageGetsABackupOfItsOwn()
+    {
+        ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, "first damage"));
+        using (new ProgressGame(folder.Path)) { }
+        ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, "[{\"Id\":0,\"OpenItems\":[\"Bogus\"]}]"));
+
+        using var run = new ProgressGame(folder.Path);
+
+        Assert.Equal("first damage", run.Store.GetString(FirstBackup));
+        Assert.Equal("[{\"Id\":0,\"OpenItems\":[\"Bogus\"]}]", run.Store.GetString(Inventory.LevelsBackupPrefix + "2"));
+        Assert.Contains(Inventory.LevelsBackupPrefix + "2", Assert.Single(run.Warnings));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void ACurrentLevelThatNamesNoSettingFallsBackToSettingZero(int stored)
+    {
+        const string clean = "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]";
+        ProgressGame.Prepare(folder.Path, store =>
+        {
+            store.SetString(PreferenceKeys.LEVELS, clean);
+            store.SetInt(PreferenceKeys.CURRENT_LEVEL, stored);
+        });
+
+        using (var run = new ProgressGame(folder.Path))
+        {
+            var warning = Assert.Single(run.Warnings);
+            Assert.Contains("\"CurrentLevel\"", warning);
+            Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), warning);
+            Assert.Equal(0, run.Inventory.CurrentSetting);
+            Assert.Equal(1, run.Inventory.GetCurrentSettingLevel());
+            // The opened kinds were fine: nothing to keep aside.
+            Assert.False(run.Store.HasKey(FirstBackup));
+        }
+
+        using var again = new ProgressGame(folder.Path);
+        Assert.Empty(again.Warnings);
+        Assert.Equal(0, again.Store.GetInt(PreferenceKeys.CURRENT_LEVEL, -99));
+        Assert.Equal(clean, again.Store.GetString(PreferenceKeys.LEVELS));
+    }
+
+    [Theory]
+    [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\"]}]")]
+    [InlineData("[ { \"Id\" : 0 , \"OpenItems\" : [ \"Truffle\", \"Lollipop_A_03\" ] } ]")]
+    [InlineData("[{\"OpenItems\":[\"Candy_C\"]},{\"Id\":5,\"OpenItems\":[\"Anything\"]}]")]
+    public void CleanProgressLoadsWithoutWarningOrBackup(string clean)
+    {
+        ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, clean));
+
+        using var run = new ProgressGame(folder.Path);
+
+        Assert.Empty(run.Warnings);
+        Assert.False(run.Store.HasKey(FirstBackup));
+        Assert.Equal(clean, run.Store.GetString(PreferenceKeys.LEVELS));
+    }
+}

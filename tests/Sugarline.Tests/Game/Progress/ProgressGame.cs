@@ -1,0 +1,51 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Signals;
+using Sugarline.Engine.Storage;
+using Sugarline.Managers;
+using Sugarline.Tests.Support;
+
+namespace Sugarline.Tests.Game.Progress;
+
+/// <summary>
+/// One run of the game on the preference file in <c>dataDir</c>; a second instance on the same folder is the
+/// player starting the game again. It loads a scene of its own, so what the real screens do at load stays out
+/// of the progress tests.
+/// </summary>
+internal sealed class ProgressGame : IDisposable
+{
+    public const string ProbeScene = "ProgressProbe";
+    public const string OtherProbeScene = "ProgressProbe2";
+
+    public ProgressGame(string dataDir, int seed = 7)
+    {
+        var store = PreferenceStore.Open(dataDir, Log.CreateLogger("Store"));
+        Game = SugarlineGame.Create(new GameOptions { Seed = seed, LoggerFactory = Log, Store = store });
+        Game.Scenes.Register(new DelegateScene(ProbeScene, _ => { }));
+        Game.Scenes.Register(new DelegateScene(OtherProbeScene, _ => { }));
+        Game.Start(ProbeScene);
+    }
+
+    public Sugarline.Engine.Hosting.Game Game { get; }
+    public LogCapture Log { get; } = new();
+    public PreferenceStore Store => Game.Store;
+    public Inventory Inventory => Game.ProjectContainer!.Resolve<Inventory>();
+    public SignalHub Hub => Game.ProjectContainer!.Resolve<SignalHub>();
+
+    public IReadOnlyList<string> Warnings => Log.LinesAt(LogLevel.Warning).ToList();
+
+    /// <summary>Writes straight into the store of <paramref name="dataDir"/> while no game has it open.</summary>
+    public static void Prepare(string dataDir, Action<PreferenceStore> write)
+    {
+        using var store = PreferenceStore.Open(dataDir, new LogCapture().CreateLogger("Store"));
+        write(store);
+    }
+
+    public static string ReadString(string dataDir, string key)
+    {
+        using var store = PreferenceStore.Open(dataDir, new LogCapture().CreateLogger("Store"));
+        return store.GetString(key);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
