@@ -4,7 +4,7 @@ using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 
-using Game = Sugarline.Engine.Hosting.Game;
+using Game = Sugarline.Engine.Hosting.GameInstance;
 
 public sealed class SignalHubTests
 {

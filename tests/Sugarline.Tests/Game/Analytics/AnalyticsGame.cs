@@ -19,7 +19,7 @@ internal sealed class AnalyticsGame : IDisposable
         Game.Start(SceneNames.MENU);
     }
 
-    public Sugarline.Engine.Hosting.Game Game { get; }
+    public Sugarline.Engine.Hosting.GameInstance Game { get; }
     public LogCapture Log { get; } = new();
     public FirebaseController Controller => Game.ProjectContainer!.Resolve<FirebaseController>();
     public string FilePath => analytics.FilePath;

@@ -26,7 +26,7 @@ internal sealed class ProgressGame : IDisposable
         Game.Start(ProbeScene);
     }
 
-    public Sugarline.Engine.Hosting.Game Game { get; }
+    public Sugarline.Engine.Hosting.GameInstance Game { get; }
     public LogCapture Log { get; } = new();
     public PreferenceStore Store => Game.Store;
     public Inventory Inventory => Game.ProjectContainer!.Resolve<Inventory>();

@@ -67,7 +67,7 @@ public sealed class ProjectScopeTests
         Assert.NotNull(game.ProjectContainer!.Resolve<Inventory>().LevelUpgrade());
     }
 
-    private static (Inventory, Settings, FirebaseController) Singles(Sugarline.Engine.Hosting.Game game)
+    private static (Inventory, Settings, FirebaseController) Singles(Sugarline.Engine.Hosting.GameInstance game)
     {
         var scope = game.CurrentScene!.Container!;
         return (scope.Resolve<Inventory>(), scope.Resolve<Settings>(), scope.Resolve<FirebaseController>());
