@@ -27,7 +27,7 @@ public sealed class GameTestHost : IDisposable
             Seed = seed,
             LoggerFactory = Log,
             Store = Store,
-            Analytics = analytics?.Invoke(DataDir),
+            Analytics = analytics?.Invoke(DataDir) ?? new JsonLinesAnalytics(DataDir, Log.CreateLogger("Analytics")),
             Input = Input,
         });
     }
@@ -63,6 +63,14 @@ public sealed class GameTestHost : IDisposable
         return condition();
     }
 
+    public string AnalyticsFile => Path.Combine(DataDir, JsonLinesAnalytics.FileName);
+
+    /// <summary>The event names written to the analytics file so far, in order.</summary>
+    public IReadOnlyList<string> AnalyticsEvents =>
+        File.Exists(AnalyticsFile)
+            ? File.ReadAllLines(AnalyticsFile).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("event").GetString()!).ToList()
+            : [];
+
     /// <summary>Queues a tap at a screen pixel (origin bottom left); it lands on the next frame.</summary>
     public void TapScreen(Vector2 pixel) => Input.Tap(pixel);
 
@@ -85,6 +93,7 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        (Game.Analytics as IDisposable)?.Dispose();
         if (!ownsDataDir) return;
         try
         {
