@@ -89,9 +89,11 @@ public sealed class DesktopHost
     private int RunGame(HostOptions options, string dataDir, ILoggerFactory loggerFactory, ILogger log,
         CancellationToken cancellation)
     {
-        log.LogInformation("Sugarline starting: seed {Seed}{SeedNote}, data folder {DataFolder}",
-            options.Seed, options.SeedFromClock ? " (from the clock; repeat this run with --seed " + options.Seed + ")" : "",
-            dataDir);
+        if (options.SeedFromClock)
+            log.LogInformation("Sugarline starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",
+                options.Seed, options.Seed, dataDir);
+        else
+            log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
 
         var windowInput = options.Headless ? null : new WindowInput();
         using var game = SugarlineGame.Create(new GameOptions
@@ -117,17 +119,24 @@ public sealed class DesktopHost
             return ExitBadRequest;
         }
 
-        if (options.Headless)
-        {
-            game.Start(options.Scene);
-            return new HeadlessRunner(game, driver, log).Run(options.Frames, cancellation);
-        }
-
-        if (!DisplayCheck.IsAvailable())
+        if (!options.Headless && !DisplayCheck.IsAvailable())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitFailure;
         }
-        return new GameWindow(game, driver, options, loggerFactory).Run(cancellation);
+
+        int exitCode;
+        if (options.Headless)
+        {
+            game.Start(options.Scene);
+            exitCode = new HeadlessRunner(game, driver, log).Run(options.Frames, cancellation);
+        }
+        else
+        {
+            exitCode = new GameWindow(game, driver, options, loggerFactory).Run(cancellation);
+        }
+        if (game.Failures.Count > 0)
+            log.LogWarning("{Count} errors were caught in behaviours and routines during the run; they are logged above", game.Failures.Count);
+        return exitCode;
     }
 }
