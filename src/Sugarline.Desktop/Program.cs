@@ -1,6 +1,25 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.Desktop.Hosting;
+
 namespace Sugarline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        using var cancellation = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            // The first Ctrl+C ends the run cleanly (the store is closed); a second one kills the process.
+            if (cancellation.IsCancellationRequested) return;
+            e.Cancel = true;
+            cancellation.Cancel();
+        };
+        var host = new DesktopHost(Console.Out, Console.Error, logging => logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.TimestampFormat = "HH:mm:ss ";
+        }));
+        return host.Run(args, cancellation.Token);
+    }
 }

@@ -1,0 +1,142 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Parsing;
+
+namespace Sugarline.Desktop.CommandLine;
+
+/// <summary>The game's command line: the flags, their checks and the help text.</summary>
+public sealed class HostCommandLine
+{
+    private readonly Option<string> dataDir = new("--data-dir")
+    {
+        Description = "Folder for the preference store, the log and the analytics file",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<int?> seed = new("--seed")
+    {
+        CustomParser = r => WholeNumber(r, int.MinValue),
+        Description = "Seed of the random source; the same seed and input repeat a run (default: from the clock)",
+        HelpName = "N",
+    };
+
+    private readonly Option<string> scene = new("--scene")
+    {
+        Description = "First scene",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => SugarlineGame.HomeScene,
+    };
+
+    private readonly Option<bool> headless = new("--headless")
+    {
+        Description = "Run the game loop without a window, as fast as the machine allows",
+    };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        CustomParser = r => WholeNumber(r, 1),
+        Description = "Run N frames of 1/60 s, then exit",
+        HelpName = "N",
+    };
+
+    private readonly Option<string> screenshot = new("--screenshot")
+    {
+        Description = "With --frames N: save the last frame drawn as a PNG file",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<bool> noAnalytics = new("--no-analytics")
+    {
+        Description = "The analytics check reports disabled and no events are written",
+    };
+
+    private readonly Option<bool> autoplay = new("--autoplay")
+    {
+        Description = "A built-in player plays: taps wanted sweets and ingots, claims, upgrades when it can",
+    };
+
+    private readonly Option<int?> levels = new("--levels")
+    {
+        CustomParser = r => WholeNumber(r, 1),
+        Description = "With --autoplay: stop after N finished levels and print a summary line",
+        HelpName = "N",
+    };
+
+    private readonly Option<bool> msaa = new("--msaa")
+    {
+        Description = "Smooth edges with 4x multisampling (slow on software renderers)",
+    };
+
+    private readonly Option<bool> vsync = new("--vsync")
+    {
+        Description = "Wait for the display's refresh (slow on software renderers)",
+    };
+
+    public HostCommandLine()
+    {
+        Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
+        {
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync,
+        };
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--data-dir needs a folder path.");
+        });
+        screenshot.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot needs a file name.");
+        });
+        Command.Validators.Add(CheckCombinations);
+    }
+
+    public RootCommand Command { get; }
+
+    /// <summary>The options of a parse without errors.</summary>
+    public HostOptions ToOptions(ParseResult parse, int clockSeed)
+    {
+        var givenSeed = parse.GetValue(seed);
+        return new HostOptions
+        {
+            DataDir = parse.GetValue(dataDir),
+            Seed = givenSeed ?? clockSeed,
+            SeedFromClock = givenSeed is null,
+            Scene = parse.GetValue(scene) ?? SugarlineGame.HomeScene,
+            Headless = parse.GetValue(headless),
+            Frames = parse.GetValue(frames),
+            Screenshot = parse.GetValue(screenshot),
+            NoAnalytics = parse.GetValue(noAnalytics),
+            Autoplay = parse.GetValue(autoplay),
+            Levels = parse.GetValue(levels),
+            Msaa = parse.GetValue(msaa),
+            Vsync = parse.GetValue(vsync),
+        };
+    }
+
+    private static int? WholeNumber(ArgumentResult result, int minimum)
+    {
+        var name = result.Parent is OptionResult option ? option.Option.Name : "The value";
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{name} needs a whole number, not '{text}'.");
+            return null;
+        }
+        if (value < minimum)
+        {
+            result.AddError($"{name} must be at least {minimum}, not {value}.");
+            return null;
+        }
+        return value;
+    }
+
+    private void CheckCombinations(CommandResult result)
+    {
+        var given = (Option o) => result.GetResult(o) is { Implicit: false };
+        if (given(screenshot) && !given(frames))
+            result.AddError("--screenshot needs --frames N: the frame to save is the last of N.");
+        if (given(screenshot) && result.GetValue(headless))
+            result.AddError("--screenshot draws in a window and cannot be used with --headless.");
+        if (given(levels) && !result.GetValue(autoplay))
+            result.AddError("--levels counts the levels the built-in player finishes and needs --autoplay.");
+    }
+}

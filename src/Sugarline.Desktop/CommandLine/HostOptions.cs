@@ -1,0 +1,31 @@
+namespace Sugarline.Desktop.CommandLine;
+
+/// <summary>What the player asked for on the command line, checked and with defaults filled in.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The data folder given with --data-dir; null for the usual per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>True when the seed came from the clock rather than from --seed.</summary>
+    public bool SeedFromClock { get; init; }
+
+    public string Scene { get; init; } = SugarlineGame.HomeScene;
+    public bool Headless { get; init; }
+
+    /// <summary>Frames of 1/60 s to run before exiting; null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file that receives the last frame drawn.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool NoAnalytics { get; init; }
+    public bool Autoplay { get; init; }
+
+    /// <summary>With autoplay: finished levels after which the run stops.</summary>
+    public int? Levels { get; init; }
+
+    public bool Msaa { get; init; }
+    public bool Vsync { get; init; }
+}

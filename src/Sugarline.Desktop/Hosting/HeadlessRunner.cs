@@ -1,0 +1,24 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Hosting;
+
+namespace Sugarline.Desktop.Hosting;
+
+/// <summary>Runs the game loop without a window: frames of exactly 1/60 s, back to back.</summary>
+public sealed class HeadlessRunner(Game game, IFrameDriver? driver, ILogger log)
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Runs until <paramref name="frames"/> frames have passed (forever when null), the driver is done or the run is cancelled.</summary>
+    public int Run(int? frames, CancellationToken cancellation)
+    {
+        long count = 0;
+        while (!cancellation.IsCancellationRequested && (frames is null || count < frames))
+        {
+            if (driver is not null && !driver.BeforeFrame(game)) break;
+            game.Frame(FrameSeconds);
+            count++;
+        }
+        log.LogInformation("Ran {Frames} frames ({Seconds:0.##} s of game time) without a window", count, count * FrameSeconds);
+        return 0;
+    }
+}

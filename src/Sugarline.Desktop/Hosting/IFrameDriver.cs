@@ -1,0 +1,16 @@
+using Sugarline.Engine.Hosting;
+
+namespace Sugarline.Desktop.Hosting;
+
+/// <summary>
+/// Something that plays the game from inside the host, such as the built-in player of --autoplay. The host
+/// calls it once per frame, before the frame runs, in the window and headless alike.
+/// </summary>
+public interface IFrameDriver
+{
+    /// <summary>
+    /// Acts on this frame (for example queues taps on a <see cref="Sugarline.Engine.Input.ScriptedInput"/> it set as
+    /// the game's input source). Returns false when the run is complete; the host then stops and exits with 0.
+    /// </summary>
+    bool BeforeFrame(Game game);
+}

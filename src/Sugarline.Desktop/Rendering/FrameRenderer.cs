@@ -1,0 +1,59 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Desktop.Rendering;
+
+/// <summary>
+/// Everything the window draws with, made once the window exists: the lit shader, the GPU meshes, particles,
+/// fonts, sprite textures and the interface. <see cref="Draw"/> paints one frame: the 3D scene, then the interface.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly MeshCache meshes;
+    private readonly ParticleRenderer particles;
+    private readonly SceneRenderer scene;
+    private readonly FontSet fonts;
+    private readonly IconStudio studio;
+    private readonly SpriteTextures sprites;
+    private readonly InterfaceRenderer ui;
+
+    public FrameRenderer(Game game, ILoggerFactory loggerFactory, string? fontFolder = null)
+    {
+        var log = loggerFactory.CreateLogger("Renderer");
+        shader = new LitShader();
+        meshes = new MeshCache();
+        var pass = new MeshPass(shader, meshes);
+        particles = new ParticleRenderer();
+        scene = new SceneRenderer(pass, particles);
+        fonts = new FontSet(fontFolder ?? FontSet.DefaultFolder, log);
+        studio = new IconStudio(game.Resources, pass, loggerFactory);
+        sprites = new SpriteTextures(studio, log);
+        ui = new InterfaceRenderer(fonts.Regular, fonts.Bold, sprites);
+    }
+
+    public ISpriteTextures Sprites => sprites;
+
+    /// <summary>Photographs every sprite of the resources now, before the first frame.</summary>
+    public void PrepareSprites(Resources resources) => sprites.Prepare(resources.Sprites);
+
+    /// <summary>One frame's picture, between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene? current, ScreenInfo screen)
+    {
+        scene.Draw(current, screen);
+        if (current is not null) ui.Draw(current, screen);
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        studio.Dispose();
+        fonts.Dispose();
+        particles.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

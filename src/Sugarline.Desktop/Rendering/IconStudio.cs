@@ -1,0 +1,128 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Desktop.Rendering;
+
+/// <summary>
+/// Photographs model templates for the interface's icons. Each template is built in a private, never-running
+/// game under a switched-off holder, so none of its behaviours wake, and is framed by a camera fitted to its
+/// bounds on a transparent square.
+/// </summary>
+public sealed class IconStudio : IDisposable
+{
+    public const int Size = 256;
+    private const float FieldOfView = 30f;
+
+    private readonly Game studio;
+    private readonly SceneObject holder;
+    private readonly MeshPass pass;
+    private readonly DrawList drawList = new();
+    private readonly RenderTexture2D target;
+
+    /// <param name="resources">The game's resources, for templates that build other templates.</param>
+    public IconStudio(Resources resources, MeshPass pass, ILoggerFactory loggerFactory)
+    {
+        this.pass = pass;
+        studio = new Game(new GameOptions { LoggerFactory = loggerFactory });
+        foreach (var path in resources.TemplatePaths) studio.Resources.Add(path, resources.RequireTemplate(path));
+        foreach (var path in resources.SpritePaths) studio.Resources.Add(path, resources.RequireSprite(path));
+        studio.Scenes.Register(new StudioScene());
+        studio.Start(StudioScene.SceneName);
+        holder = studio.CurrentScene!.RootObjects[0];
+        target = Raylib.LoadRenderTexture(Size, Size);
+    }
+
+    /// <summary>
+    /// The template as an upright <see cref="Size"/> square texture with a transparent background, or null when the
+    /// template shows no mesh. Call outside any other texture mode.
+    /// </summary>
+    public Texture2D? Render(Template template, Vector3 eulerAngles)
+    {
+        var scene = studio.CurrentScene!;
+        holder.Transform.LocalRotation = EulerAngles.ToQuaternion(eulerAngles);
+        var model = scene.Instantiate(template, holder.Transform);
+        try
+        {
+            drawList.Clear();
+            drawList.Collect(model);
+            if (drawList.Renderers.Count == 0) return null;
+            var (view, projection, eye) = Frame(drawList.Renderers);
+
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 0));
+            pass.Begin(RenderMatrices.ForRaylib(view), RenderMatrices.ForRaylib(projection), eye);
+            pass.Draw(drawList.Renderers);
+            MeshPass.End(Size, Size);
+            Raylib.EndTextureMode();
+            return ReadUpright(target.Texture);
+        }
+        finally
+        {
+            drawList.Clear();
+            scene.DestroyImmediate(model);
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(target);
+        studio.Dispose();
+    }
+
+    /// <summary>A camera on the model's -z side looking along +z, as the game's camera sees the sweets.</summary>
+    public static (Matrix4x4 View, Matrix4x4 Projection, Vector3 Eye) Frame(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var corners = new List<Vector3>();
+        foreach (var renderer in renderers)
+        {
+            var bounds = renderer.Mesh!.Bounds;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            for (var i = 0; i < 8; i++)
+            {
+                var local = new Vector3(
+                    (i & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                    (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                corners.Add(Vector3.Transform(local, world));
+            }
+        }
+        var center = Sugarline.Engine.Rendering.BoundingBox.FromPoints(corners).Center;
+        var radius = 0.001f;
+        foreach (var corner in corners) radius = MathF.Max(radius, Vector3.Distance(corner, center));
+
+        var halfAngle = FieldOfView * 0.5f * MathF.PI / 180f;
+        var distance = radius / MathF.Sin(halfAngle);
+        var eye = center - Vector3.UnitZ * distance;
+        var view = Matrix4x4.CreateLookAt(eye, center, Vector3.UnitY);
+        var near = MathF.Max(distance - radius * 1.5f, distance * 0.01f);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(halfAngle * 2f, 1f, near, distance + radius * 1.5f);
+        return (view, projection, eye);
+    }
+
+    /// <summary>Render textures come out bottom row first; the copy is flipped so it draws like any image.</summary>
+    private static Texture2D ReadUpright(Texture2D rendered)
+    {
+        var image = Raylib.LoadImageFromTexture(rendered);
+        Raylib.ImageFlipVertical(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>The studio's only scene: the switched-off holder the models are built under.</summary>
+    private sealed class StudioScene : SceneDefinition
+    {
+        public const string SceneName = "IconStudio";
+
+        public override string Name => SceneName;
+        public override bool UsesContainer => false;
+
+        public override void Build(Scene scene) => scene.CreateObject("Icon holder").SetActive(false);
+    }
+}

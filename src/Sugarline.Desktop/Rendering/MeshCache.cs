@@ -1,0 +1,52 @@
+using Sugarline.Engine.Rendering;
+
+namespace Sugarline.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine meshes, keyed by the mesh object itself: a mesh shared by a hundred sweets is uploaded
+/// once. Meshes not drawn for <see cref="EvictAfterFrames"/> frames (a scene that has gone) are released.
+/// </summary>
+public sealed class MeshCache : IDisposable
+{
+    public const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> stale = [];
+    private long frame;
+
+    public int Count => meshes.Count;
+
+    public GpuMesh Get(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = MeshUpload.Upload(mesh);
+            meshes.Add(mesh, gpu);
+        }
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
+
+    /// <summary>Called once per drawn frame.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (mesh, gpu) in meshes)
+        {
+            if (frame - gpu.LastUsedFrame > EvictAfterFrames) stale.Add(mesh);
+        }
+        foreach (var mesh in stale)
+        {
+            MeshUpload.Unload(meshes[mesh]);
+            meshes.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in meshes.Values) MeshUpload.Unload(gpu);
+        meshes.Clear();
+    }
+}

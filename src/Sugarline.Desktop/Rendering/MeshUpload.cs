@@ -1,0 +1,107 @@
+using Raylib_cs;
+using EngineMesh = Sugarline.Engine.Rendering.Mesh;
+
+namespace Sugarline.Desktop.Rendering;
+
+/// <summary>Copies an engine mesh into raylib meshes, one run of chunks per sub-mesh, and uploads them.</summary>
+public static class MeshUpload
+{
+    public const int MaxChunkVertices = ushort.MaxValue;
+
+    public static unsafe GpuMesh Upload(EngineMesh mesh)
+    {
+        var slots = new Raylib_cs.Mesh[mesh.SubMeshes.Length][];
+        for (var s = 0; s < slots.Length; s++)
+        {
+            var sub = mesh.SubMeshes[s];
+            var chunks = new List<Raylib_cs.Mesh>();
+            foreach (var (vertices, indices) in Chunk(mesh.Indices.AsSpan(sub.IndexStart, sub.IndexCount)))
+            {
+                var m = Build(mesh, vertices, indices);
+                Raylib.UploadMesh(ref m, false);
+                chunks.Add(m);
+            }
+            slots[s] = chunks.ToArray();
+        }
+        return new GpuMesh(slots);
+    }
+
+    public static void Unload(GpuMesh gpu)
+    {
+        foreach (var slot in gpu.Slots)
+        {
+            foreach (var m in slot) Raylib.UnloadMesh(m);
+        }
+    }
+
+    /// <summary>
+    /// Splits a triangle list into runs that each use at most <see cref="MaxChunkVertices"/> distinct vertices,
+    /// giving each run its vertices (indices into the source mesh) and its triangles re-indexed into them.
+    /// </summary>
+    public static List<(List<int> Vertices, List<ushort> Indices)> Chunk(ReadOnlySpan<int> triangles)
+    {
+        var chunks = new List<(List<int>, List<ushort>)>();
+        var remap = new Dictionary<int, ushort>();
+        var vertices = new List<int>();
+        var indices = new List<ushort>();
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            if (vertices.Count > MaxChunkVertices - 3)
+            {
+                chunks.Add((vertices, indices));
+                remap = new Dictionary<int, ushort>();
+                vertices = [];
+                indices = [];
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                var source = triangles[t + k];
+                if (!remap.TryGetValue(source, out var local))
+                {
+                    local = (ushort)vertices.Count;
+                    remap[source] = local;
+                    vertices.Add(source);
+                }
+                indices.Add(local);
+            }
+        }
+        if (indices.Count > 0) chunks.Add((vertices, indices));
+        return chunks;
+    }
+
+    private static unsafe Raylib_cs.Mesh Build(EngineMesh mesh, List<int> vertices, List<ushort> indices)
+    {
+        var m = new Raylib_cs.Mesh { VertexCount = vertices.Count, TriangleCount = indices.Count / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Count * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(vertices.Count * 3 * sizeof(float)));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        var positions = new Span<float>(m.Vertices, vertices.Count * 3);
+        var normals = new Span<float>(m.Normals, vertices.Count * 3);
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var p = mesh.Positions[vertices[i]];
+            var n = mesh.Normals[vertices[i]];
+            positions[i * 3] = p.X;
+            positions[i * 3 + 1] = p.Y;
+            positions[i * 3 + 2] = p.Z;
+            normals[i * 3] = n.X;
+            normals[i * 3 + 1] = n.Y;
+            normals[i * 3 + 2] = n.Z;
+        }
+        if (mesh.Colors is { } colors)
+        {
+            m.Colors = (byte*)Raylib.MemAlloc((uint)(vertices.Count * 4));
+            var bytes = new Span<byte>(m.Colors, vertices.Count * 4);
+            for (var i = 0; i < vertices.Count; i++)
+            {
+                var c = RaylibColors.ToRaylib(colors[vertices[i]]);
+                bytes[i * 4] = c.R;
+                bytes[i * 4 + 1] = c.G;
+                bytes[i * 4 + 2] = c.B;
+                bytes[i * 4 + 3] = c.A;
+            }
+        }
+        indices.ToArray().CopyTo(new Span<ushort>(m.Indices, indices.Count));
+        return m;
+    }
+}

@@ -1,0 +1,73 @@
+using Sugarline.Desktop.CommandLine;
+using Sugarline.Desktop.Hosting;
+using Sugarline.Tests.Engine.Storage;
+
+namespace Sugarline.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seed abc", "--seed needs a whole number, not 'abc'")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--levels -2 --autoplay", "--levels must be at least 1")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--screenshot shot.png --frames 3 --headless", "cannot be used with --headless")]
+    [InlineData("--levels 3", "needs --autoplay")]
+    [InlineData("--scene", "--scene")]
+    public void A_bad_command_line_fails_with_the_reason_and_the_usage(string args, string reason)
+    {
+        var run = HostRun.Of(args.Split(' '));
+
+        Assert.NotEqual(DesktopHost.ExitOk, run.ExitCode);
+        Assert.Contains(reason, run.Error);
+        Assert.Contains("Usage:", run.Output);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_and_exits_cleanly()
+    {
+        var run = HostRun.Of("--help");
+
+        Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
+        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics" })
+            Assert.Contains(flag, run.Output);
+    }
+
+    [Fact]
+    public void Flags_become_options_and_missing_ones_take_their_defaults()
+    {
+        var commandLine = new HostCommandLine();
+
+        var given = commandLine.ToOptions(commandLine.Command.Parse(
+            ["--seed", "-7", "--scene", "Gameplay", "--headless", "--frames", "30", "--no-analytics", "--data-dir", "/tmp/x"]), clockSeed: 99);
+        var defaults = commandLine.ToOptions(commandLine.Command.Parse([]), clockSeed: 99);
+
+        Assert.Equal(new HostOptions { Seed = -7, Scene = "Gameplay", Headless = true, Frames = 30, NoAnalytics = true, DataDir = "/tmp/x" }, given);
+        Assert.Equal(new HostOptions { Seed = 99, SeedFromClock = true, Scene = SugarlineGame.HomeScene }, defaults);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes()
+    {
+        using var folder = new TempFolder();
+
+        var run = HostRun.Of("--headless", "--frames", "1", "--data-dir", folder.Path, "--scene", "Moon");
+
+        Assert.Equal(DesktopHost.ExitBadRequest, run.ExitCode);
+        Assert.Contains("Unknown scene \"Moon\"", run.Error);
+        Assert.Contains("Menu", run.Error);
+        Assert.Contains("HostCheck", run.Error);
+    }
+
+    [Fact]
+    public void Autoplay_is_refused_while_the_host_has_no_player()
+    {
+        using var folder = new TempFolder();
+
+        var run = HostRun.Of("--headless", "--autoplay", "--levels", "2", "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitBadRequest, run.ExitCode);
+        Assert.Contains("autoplay is not available yet", run.Error);
+    }
+}

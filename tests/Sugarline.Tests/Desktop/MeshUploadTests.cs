@@ -1,0 +1,38 @@
+using Sugarline.Desktop.Rendering;
+
+namespace Sugarline.Tests.Desktop;
+
+public sealed class MeshUploadTests
+{
+    [Theory]
+    [InlineData(12, 1)]
+    [InlineData(MeshUpload.MaxChunkVertices, 1)]
+    [InlineData(MeshUpload.MaxChunkVertices + 3, 2)]
+    [InlineData(200_001, 4)]
+    public void Triangles_are_split_into_sixteen_bit_chunks_without_losing_any(int vertexCount, int expectedChunks)
+    {
+        // A strip of separate triangles over vertices 0..n-1, walked backwards so the order has to be kept by index.
+        var triangles = Enumerable.Range(0, vertexCount / 3 * 3).Reverse().ToArray();
+
+        var chunks = MeshUpload.Chunk(triangles);
+
+        Assert.Equal(expectedChunks, chunks.Count);
+        var rebuilt = new List<int>();
+        foreach (var (vertices, indices) in chunks)
+        {
+            Assert.InRange(vertices.Count, 1, MeshUpload.MaxChunkVertices);
+            rebuilt.AddRange(indices.Select(i => vertices[i]));
+        }
+        Assert.Equal(triangles, rebuilt);
+    }
+
+    [Fact]
+    public void Shared_vertices_are_kept_once_per_chunk()
+    {
+        var chunks = MeshUpload.Chunk([0, 1, 2, 2, 1, 3, 3, 1, 0]);
+
+        var (vertices, indices) = Assert.Single(chunks);
+        Assert.Equal([0, 1, 2, 3], vertices);
+        Assert.Equal(new ushort[] { 0, 1, 2, 2, 1, 3, 3, 1, 0 }, indices);
+    }
+}

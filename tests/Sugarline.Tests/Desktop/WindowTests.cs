@@ -1,0 +1,108 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Raylib_cs;
+using Sugarline.Desktop.Diagnostics;
+using Sugarline.Desktop.Hosting;
+using Sugarline.Desktop.Rendering;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
+using Sugarline.Tests.Engine.Storage;
+using EngineColor = Sugarline.Engine.Rendering.Color;
+using Material = Sugarline.Engine.Rendering.Material;
+
+namespace Sugarline.Tests.Desktop;
+
+// The tests' own Sugarline.Tests.Game namespace would hide the engine's class.
+using Game = Sugarline.Engine.Hosting.Game;
+
+/// <summary>
+/// The few tests that draw in a real window. The native library has one window per process, so they share this
+/// class and never run at the same time.
+/// </summary>
+public sealed class WindowTests
+{
+    [WindowFact]
+    public void A_screenshot_shows_the_marker_at_the_pixel_the_camera_picks()
+    {
+        using var folder = new TempFolder();
+        var png = folder.File("check.png");
+
+        var run = HostRun.Of("--scene", HostCheckScene.SceneName, "--frames", "3", "--screenshot", png, "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
+        var expected = MarkerScreenPoint(ScreenInfo.ForWindow(540, 960));
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            // The file is top row first; the engine counts pixels from the bottom.
+            var marker = Raylib.GetImageColor(image, (int)expected.X, 960 - 1 - (int)expected.Y);
+            Assert.Equal(RaylibColors.ToRaylib(HostCheckScene.MarkerColor), marker);
+            var sky = Raylib.GetImageColor(image, 270, 20);
+            Assert.Equal(RaylibColors.ToRaylib(EngineColor.FromHex("#f6e4f2")), sky);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void A_model_icon_comes_out_upright_on_a_transparent_square()
+    {
+        var red = new Material("Red", new EngineColor(1f, 0f, 0f)) { Unlit = true };
+        var blue = new Material("Blue", new EngineColor(0f, 0f, 1f)) { Unlit = true };
+        var template = new Template("Stack", root =>
+        {
+            Part(root, new Vector3(0f, 0.5f, 0f), red);
+            Part(root, new Vector3(0f, -0.5f, 0f), blue);
+        });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "icon test");
+        try
+        {
+            using var game = new Game(new GameOptions());
+            using var renderer = new FrameRenderer(game, NullLoggerFactory.Instance);
+            var texture = renderer.Sprites.Get(new Sprite("Stack", template) { ModelEulerAngles = Vector3.Zero })!.Value;
+            var image = Raylib.LoadImageFromTexture(texture);
+            try
+            {
+                Assert.Equal((IconStudio.Size, IconStudio.Size), (image.Width, image.Height));
+                var half = IconStudio.Size / 2;
+                Assert.Equal(new Raylib_cs.Color(255, 0, 0, 255), Raylib.GetImageColor(image, half, half - 30));
+                Assert.Equal(new Raylib_cs.Color(0, 0, 255, 255), Raylib.GetImageColor(image, half, half + 30));
+                Assert.Equal(0, Raylib.GetImageColor(image, 2, 2).A);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static Vector3 MarkerScreenPoint(ScreenInfo screen)
+    {
+        using var game = new Game(new GameOptions());
+        game.Scenes.Register(new HostCheckScene());
+        game.Start(HostCheckScene.SceneName);
+        var scene = game.CurrentScene!;
+        return scene.MainCamera!.WorldToScreenPoint(scene.Find(HostCheckScene.MarkerName)!.Transform.Position, screen.Viewport);
+    }
+
+    private static void Part(SceneObject root, Vector3 position, Material material)
+    {
+        var part = root.Scene.CreateObject(material.Name, root.Transform);
+        part.Transform.LocalPosition = position;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Box(material.Name, Vector3.One);
+        renderer.Material = material;
+    }
+}
