@@ -12,5 +12,5 @@ public interface IFrameDriver
     /// Acts on this frame (for example queues taps on a <see cref="Sugarline.Engine.Input.ScriptedInput"/> it set as
     /// the game's input source). Returns false when the run is complete; the host then stops and exits with 0.
     /// </summary>
-    bool BeforeFrame(Game game);
+    bool BeforeFrame(GameInstance game);
 }

@@ -20,7 +20,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly SpriteTextures sprites;
     private readonly InterfaceRenderer ui;
 
-    public FrameRenderer(Game game, ILoggerFactory loggerFactory, string? fontFolder = null)
+    public FrameRenderer(GameInstance game, ILoggerFactory loggerFactory, string? fontFolder = null)
     {
         var log = loggerFactory.CreateLogger("Renderer");
         shader = new LitShader();

@@ -17,7 +17,7 @@ public sealed class IconStudio : IDisposable
     public const int Size = 256;
     private const float FieldOfView = 30f;
 
-    private readonly Game studio;
+    private readonly GameInstance studio;
     private readonly SceneObject holder;
     private readonly MeshPass pass;
     private readonly DrawList drawList = new();
@@ -27,7 +27,7 @@ public sealed class IconStudio : IDisposable
     public IconStudio(Resources resources, MeshPass pass, ILoggerFactory loggerFactory)
     {
         this.pass = pass;
-        studio = new Game(new GameOptions { LoggerFactory = loggerFactory });
+        studio = new GameInstance(new GameOptions { LoggerFactory = loggerFactory });
         foreach (var path in resources.TemplatePaths) studio.Resources.Add(path, resources.RequireTemplate(path));
         foreach (var path in resources.SpritePaths) studio.Resources.Add(path, resources.RequireSprite(path));
         studio.Scenes.Register(new StudioScene());

@@ -12,7 +12,7 @@ namespace Sugarline.Desktop.Window;
 /// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
 /// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing does.
 /// </summary>
-public sealed class GameWindow(Game game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
+public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

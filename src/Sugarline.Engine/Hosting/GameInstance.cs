@@ -113,6 +113,7 @@ public sealed class GameInstance : IDisposable
         Scenes.Unload();
         Composition.Project?.Dispose();
         Store.Dispose();
+        (Analytics as IDisposable)?.Dispose();
     }
 
     internal void OnSceneUnloaded()

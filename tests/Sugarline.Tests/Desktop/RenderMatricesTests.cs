@@ -11,7 +11,7 @@ using Sugarline.Tests.Support;
 namespace Sugarline.Tests.Desktop;
 
 // The tests' own Sugarline.Tests.Game namespace would hide the engine's class.
-using Game = Sugarline.Engine.Hosting.Game;
+using Game = Sugarline.Engine.Hosting.GameInstance;
 
 public sealed class RenderMatricesTests
 {
@@ -37,7 +37,7 @@ public sealed class RenderMatricesTests
     public void A_point_is_drawn_exactly_where_the_camera_says_it_is_on_screen(int windowWidth, int windowHeight)
     {
         var viewport = ScreenInfo.ForWindow(windowWidth, windowHeight).Viewport;
-        using var game = new Game(new GameOptions());
+        using var game = new GameInstance(new GameOptions());
         game.Scenes.Register(new DelegateScene("Probe", scene =>
         {
             var camera = scene.CreateObject("Main Camera");
@@ -71,7 +71,7 @@ public sealed class RenderMatricesTests
     [Fact]
     public void Icons_frame_the_whole_model_inside_the_square()
     {
-        using var game = new Game(new GameOptions());
+        using var game = new GameInstance(new GameOptions());
         game.Scenes.Register(new DelegateScene("Icon", scene =>
         {
             var root = scene.CreateObject("Model");

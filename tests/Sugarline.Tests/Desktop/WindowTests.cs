@@ -15,7 +15,7 @@ using Material = Sugarline.Engine.Rendering.Material;
 namespace Sugarline.Tests.Desktop;
 
 // The tests' own Sugarline.Tests.Game namespace would hide the engine's class.
-using Game = Sugarline.Engine.Hosting.Game;
+using Game = Sugarline.Engine.Hosting.GameInstance;
 
 /// <summary>
 /// The few tests that draw in a real window. The native library has one window per process, so they share this
@@ -65,7 +65,7 @@ public sealed class WindowTests
         Raylib.InitWindow(64, 64, "icon test");
         try
         {
-            using var game = new Game(new GameOptions());
+            using var game = new GameInstance(new GameOptions());
             using var renderer = new FrameRenderer(game, NullLoggerFactory.Instance);
             var texture = renderer.Sprites.Get(new Sprite("Stack", template) { ModelEulerAngles = Vector3.Zero })!.Value;
             var image = Raylib.LoadImageFromTexture(texture);
@@ -90,7 +90,7 @@ public sealed class WindowTests
 
     private static Vector3 MarkerScreenPoint(ScreenInfo screen)
     {
-        using var game = new Game(new GameOptions());
+        using var game = new GameInstance(new GameOptions());
         game.Scenes.Register(new HostCheckScene());
         game.Start(HostCheckScene.SceneName);
         var scene = game.CurrentScene!;

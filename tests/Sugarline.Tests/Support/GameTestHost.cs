@@ -93,7 +93,6 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        (Game.Analytics as IDisposable)?.Dispose();
         if (!ownsDataDir) return;
         try
         {

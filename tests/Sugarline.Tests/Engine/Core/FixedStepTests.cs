@@ -54,7 +54,7 @@ public sealed class FixedStepTests
 
     private static (Game, StepCounter, Ticker) Start()
     {
-        var game = new Game(new GameOptions());
+        var game = new GameInstance(new GameOptions());
         var counter = new StepCounter();
         game.Scenes.Register(new DelegateScene("Test",
             scene => scene.CreateObject("counter").AddComponent(counter),

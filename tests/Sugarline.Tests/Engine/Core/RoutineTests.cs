@@ -106,7 +106,7 @@ public sealed class RoutineTests
 
     private static (Game Game, Runner Runner) Run(Func<Runner, IEnumerator> routine, bool startInFrame = false)
     {
-        var game = new Game(new GameOptions());
+        var game = new GameInstance(new GameOptions());
         var runner = new Runner(routine, startInFrame);
         game.Scenes.Register(new DelegateScene("Test", scene => scene.CreateObject("runner").AddComponent(runner), usesContainer: false));
         game.Start("Test");

@@ -15,7 +15,7 @@ public sealed class SceneLifecycleTests
     public void ASceneIsInjectedThenActivatedThenInitialisedAndItsScopeEndsAtTheEndOfTheFrameThatReplacesIt()
     {
         var journal = new Journal();
-        using var game = new Game(new GameOptions());
+        using var game = new GameInstance(new GameOptions());
         game.Scenes.Register(new DelegateScene("First", scene =>
         {
             var a = scene.CreateObject("A");
@@ -57,7 +57,7 @@ public sealed class SceneLifecycleTests
     [Fact]
     public void AComponentOnAnInactiveObjectIsStillBoundFromTheHierarchy()
     {
-        using var game = new Game(new GameOptions());
+        using var game = new GameInstance(new GameOptions());
         Panel? panel = null;
         var user = new PanelUser();
         game.Scenes.Register(new DelegateScene("Menu", scene =>
@@ -79,7 +79,7 @@ public sealed class SceneLifecycleTests
     [Fact]
     public void ABehaviourThatFailsIsReportedAndTheOthersGoOn()
     {
-        using var game = new Game(new GameOptions());
+        using var game = new GameInstance(new GameOptions());
         var journal = new Journal();
         game.Scenes.Register(new DelegateScene("Menu", scene =>
         {

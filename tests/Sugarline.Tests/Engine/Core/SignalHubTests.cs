@@ -75,7 +75,7 @@ public sealed class SignalHubTests
     public void ASceneScopesSubscriptionsEndWithTheScene()
     {
         var projectHeard = new List<int>();
-        using var game = new Game(new GameOptions
+        using var game = new GameInstance(new GameOptions
         {
             ProjectInstaller = new DelegateInstaller(binder =>
             {
