@@ -34,6 +34,7 @@ public sealed class Game : IDisposable
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
         Scenes = new SceneManager(this);
         Composition = new CompositionRoot(this, options.ProjectInstaller);
+        Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
     }
 
     public ILoggerFactory LoggerFactory { get; }
@@ -44,7 +45,7 @@ public sealed class Game : IDisposable
     public InputState Input { get; } = new();
     public IInputSource? InputSource { get; set; }
     public RoutineScheduler Routines { get; }
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; } = new();
     public InterfaceSystem Interface { get; } = new();
     public LayerTable Layers { get; } = new();
@@ -112,6 +113,7 @@ public sealed class Game : IDisposable
         disposed = true;
         Scenes.Unload();
         Composition.Project?.Dispose();
+        Physics.Dispose();
         Store.Dispose();
     }
 
