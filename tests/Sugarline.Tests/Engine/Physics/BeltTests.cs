@@ -30,8 +30,8 @@ public class BeltTests
     [InlineData(0.5f)]
     public void A_body_resting_on_the_belt_moves_at_the_velocity_the_belt_sets(float friction)
     {
-        var (world, belt) = BeltWithSweet(friction, out var sweet);
-        using var _ = world;
+        var (harness, belt) = BeltWithSweet(friction, out var sweet);
+        using var world = harness;
         world.Frames(30);
         Assert.Equal([sweet], belt.OnBelt);
 
@@ -51,8 +51,8 @@ public class BeltTests
     [Fact]
     public void A_destroyed_sweet_leaves_the_belt_list_and_the_others_keep_riding()
     {
-        var (world, belt) = BeltWithSweet(friction: 0.5f, out var sweet);
-        using var _ = world;
+        var (harness, belt) = BeltWithSweet(friction: 0.5f, out var sweet);
+        using var world = harness;
         var second = world.Box("Second", new Vector3(-5f, 0.5f, 0f), Vector3.One);
         world.Frames(30);
         Assert.Equal(2, belt.OnBelt.Count);
