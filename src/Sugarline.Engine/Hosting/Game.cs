@@ -32,9 +32,9 @@ public sealed class Game : IDisposable
         Analytics = options.Analytics ?? new DisabledAnalytics();
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
+        Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
         Scenes = new SceneManager(this);
         Composition = new CompositionRoot(this, options.ProjectInstaller);
-        Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
     }
 
     public ILoggerFactory LoggerFactory { get; }

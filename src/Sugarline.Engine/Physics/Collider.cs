@@ -44,14 +44,14 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Sliding friction; a contact uses the average of both colliders' values.</summary>
+    /// <summary>Sliding friction; a contact takes the average of both colliders' values when it begins.</summary>
     public float Friction
     {
         get => friction;
         set => friction = PhysicsChecks.NotNegative(value, nameof(Friction));
     }
 
-    /// <summary>Bounce, 0 (none) to 1; a contact uses the average of both colliders' values.</summary>
+    /// <summary>Bounce, 0 (none) to 1; a contact takes the average of both colliders' values when it begins.</summary>
     public float Bounciness
     {
         get => bounciness;
