@@ -1,6 +1,21 @@
 namespace Sugarline.Bench;
 
+/// <summary>Runs one named benchmark and prints its figures as key=value pairs on one line.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var name = args.Length > 0 ? args[0] : "";
+        switch (name)
+        {
+            case "physics":
+                Console.WriteLine(PhysicsBenchmark.Run());
+                return 0;
+            default:
+                Console.Error.WriteLine(name.Length == 0
+                    ? "Name a benchmark to run: physics"
+                    : $"Unknown benchmark \"{name}\". Known: physics");
+                return 2;
+        }
+    }
 }

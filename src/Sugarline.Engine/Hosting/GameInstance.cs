@@ -32,6 +32,7 @@ public sealed class GameInstance : IDisposable
         Analytics = options.Analytics ?? new DisabledAnalytics();
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
+        Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
         Scenes = new SceneManager(this);
         Composition = new CompositionRoot(this, options.ProjectInstaller);
     }
@@ -44,7 +45,7 @@ public sealed class GameInstance : IDisposable
     public InputState Input { get; } = new();
     public IInputSource? InputSource { get; set; }
     public RoutineScheduler Routines { get; }
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; } = new();
     public InterfaceSystem Interface { get; } = new();
     public LayerTable Layers { get; } = new();
@@ -112,6 +113,7 @@ public sealed class GameInstance : IDisposable
         disposed = true;
         Scenes.Unload();
         Composition.Project?.Dispose();
+        Physics.Dispose();
         Store.Dispose();
         (Analytics as IDisposable)?.Dispose();
     }

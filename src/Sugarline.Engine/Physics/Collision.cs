@@ -2,7 +2,11 @@ using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Engine.Physics;
 
-/// <summary>A contact between one of this object's colliders and another body, reported after the physics step.</summary>
+/// <summary>
+/// A contact between one of this object's colliders and a collider of another body, reported after the
+/// physics step. Each touching pair of colliders is reported on its own, so an object that touches with
+/// two colliders hears of it twice.
+/// </summary>
 public sealed class Collision
 {
     public Collision(SceneObject other, Collider? thisCollider, Collider? otherCollider)
@@ -12,10 +16,15 @@ public sealed class Collision
         OtherCollider = otherCollider;
     }
 
-    /// <summary>The object on the other side of the contact.</summary>
+    /// <summary>The object of the other body: the one holding its rigid body, or the static collider's own object.</summary>
     public SceneObject Other { get; }
 
     public Collider? ThisCollider { get; }
+
+    /// <summary>The collider touched; its object is a child of <see cref="Other"/> for compound bodies.</summary>
     public Collider? OtherCollider { get; }
-    public RigidBody? OtherBody => Other.GetComponent<RigidBody>();
+
+    public RigidBody? OtherBody => OtherCollider?.AttachedRigidBody ?? Other.GetComponent<RigidBody>();
+
+    public override string ToString() => $"{ThisCollider?.SceneObject.Name ?? "?"} / {Other.Name}";
 }
