@@ -20,7 +20,7 @@ internal static class PhysicsBenchmark
 
     public static string Run()
     {
-        using var game = new Game(new GameOptions { Seed = 1 });
+        using var game = new GameInstance(new GameOptions { Seed = 1 });
         game.Scenes.Register(new BenchScene("PhysicsBench", Build));
         game.Start("PhysicsBench");
         for (var i = 0; i < WarmUpFrames; i++) game.Frame(Step);

@@ -13,12 +13,12 @@ internal sealed class PhysicsHarness : IDisposable
 
     public PhysicsHarness(Action<Scene>? build = null, int seed = 1)
     {
-        Game = new Game(new GameOptions { Seed = seed, LoggerFactory = Logs });
+        Game = new GameInstance(new GameOptions { Seed = seed, LoggerFactory = Logs });
         Game.Scenes.Register(new DelegateScene("Physics", build ?? (_ => { }), usesContainer: false));
         Game.Start("Physics");
     }
 
-    public Game Game { get; }
+    public GameInstance Game { get; }
     public LogCapture Logs { get; } = new();
     public Scene Scene => Game.CurrentScene!;
     public PhysicsWorld Physics => Game.Physics;
