@@ -32,6 +32,7 @@ public sealed class Game : IDisposable
         Analytics = options.Analytics ?? new DisabledAnalytics();
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
+        Tweens = new TweenRunner(LoggerFactory.CreateLogger("Tweens"), ReportFailure, Random);
         Scenes = new SceneManager(this);
         Composition = new CompositionRoot(this, options.ProjectInstaller);
     }
@@ -45,7 +46,7 @@ public sealed class Game : IDisposable
     public IInputSource? InputSource { get; set; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; } = new();
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
     public InterfaceSystem Interface { get; } = new();
     public LayerTable Layers { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();

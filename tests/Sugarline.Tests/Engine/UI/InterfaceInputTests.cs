@@ -21,10 +21,10 @@ public sealed class InterfaceInputTests
     }
 
     /// <summary>Two overlapping buttons: the upper one (a later sibling) covers design x 440..1040 at mid height.</summary>
-    private static (InterfaceWorld World, TwoButtons Parts) StartTwoButtons(PointerScript input)
+    private static (TestWorld World, TwoButtons Parts) StartTwoButtons(PointerScript input)
     {
         var parts = new TwoButtons();
-        var world = InterfaceWorld.Start(scene =>
+        var world = TestWorld.Start(scene =>
         {
             parts.World = scene.CreateObject("Belt").AddComponent<PressRecorder>();
             var canvas = scene.CreateCanvas("Hud");
@@ -118,7 +118,7 @@ public sealed class InterfaceInputTests
         var input = new PointerScript();
         PressRecorder recorder = null!;
         var clicked = 0;
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             recorder = scene.CreateObject("Belt").AddComponent<PressRecorder>();
             var canvas = scene.CreateCanvas("Hud");
@@ -144,7 +144,7 @@ public sealed class InterfaceInputTests
         var input = new PointerScript();
         ScrollView scroll = null!;
         var clicks = new int[8];
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             var canvas = scene.CreateCanvas("Menu");
             scroll = scene.CreateScrollView("List", canvas.Transform);

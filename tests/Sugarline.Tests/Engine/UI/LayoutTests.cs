@@ -39,7 +39,7 @@ public sealed class LayoutTests
         var input = new PointerScript(width, height);
         Button corner = null!;
         var clicks = 0;
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             var canvas = scene.CreateCanvas("Hud");
             corner = scene.CreateButton("Corner", canvas.Transform, Color.White);
@@ -63,7 +63,7 @@ public sealed class LayoutTests
     public void Anchors_pivot_and_size_place_rectangles_inside_their_parent()
     {
         UiRect panel = null!, point = null!, stretched = null!, topBar = null!, free = null!;
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             var canvas = scene.CreateCanvas("Hud");
             panel = scene.CreateRect("Panel", canvas.Transform).Place(Anchors.Center, new Vector2(0f, 100f), new Vector2(800f, 1000f));
@@ -90,7 +90,7 @@ public sealed class LayoutTests
     public void The_transform_scales_turns_and_offsets_an_element_around_its_pivot_without_moving_its_layout()
     {
         UiRect parent = null!, child = null!;
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             var canvas = scene.CreateCanvas("Hud");
             parent = scene.CreateRect("Parent", canvas.Transform).Place(Anchors.Center, Vector2.Zero, new Vector2(400f, 200f));
@@ -122,7 +122,7 @@ public sealed class LayoutTests
     {
         GridLayout grid = null!;
         var cells = new List<UiRect>();
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             var canvas = scene.CreateCanvas("Hud");
             var rect = scene.CreateRect("Items", canvas.Transform).Place(Anchors.Center, Vector2.Zero, new Vector2(1000f, 400f), pivot: Anchors.Top);
@@ -167,7 +167,7 @@ public sealed class LayoutTests
     public void The_scroll_position_maps_to_the_content_offset(float normalized, float contentRaisedBy)
     {
         ScrollView scroll = null!;
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             var canvas = scene.CreateCanvas("Menu");
             scroll = scene.CreateScrollView("List", canvas.Transform, Color.White);
@@ -199,7 +199,7 @@ public sealed class LayoutTests
     {
         Slider slider = null!;
         UiRect handle = null!;
-        using var world = InterfaceWorld.Start(scene =>
+        using var world = TestWorld.Start(scene =>
         {
             var canvas = scene.CreateCanvas("Hud");
             slider = scene.CreateSlider("Meter", canvas.Transform, Color.Black, Color.White);
@@ -222,7 +222,7 @@ public sealed class LayoutTests
     public void Narrowing_the_slider_range_clamps_the_value_again()
     {
         Slider slider = null!;
-        using var world = InterfaceWorld.Start(scene => slider = scene.CreateSlider("Meter", scene.CreateCanvas("Hud").Transform, Color.Black, Color.White));
+        using var world = TestWorld.Start(scene => slider = scene.CreateSlider("Meter", scene.CreateCanvas("Hud").Transform, Color.Black, Color.White));
         slider.Value = 0.9f;
 
         slider.MaxValue = 0.5f;

@@ -8,11 +8,11 @@ namespace Sugarline.Tests.Engine.UI;
 using Game = global::Sugarline.Engine.Hosting.Game;
 
 /// <summary>A live game with one scene built by the test, stepped at 60 frames per second.</summary>
-internal sealed class InterfaceWorld : IDisposable
+internal sealed class TestWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private InterfaceWorld(Game game, Scene scene)
+    private TestWorld(Game game, Scene scene)
     {
         Game = game;
         Scene = scene;
@@ -21,12 +21,12 @@ internal sealed class InterfaceWorld : IDisposable
     public Game Game { get; }
     public Scene Scene { get; }
 
-    public static InterfaceWorld Start(Action<Scene> build, IInputSource? input = null, int seed = 7)
+    public static TestWorld Start(Action<Scene> build, IInputSource? input = null, int seed = 7)
     {
         var game = new Game(new GameOptions { Seed = seed, Input = input ?? new PointerScript() });
         game.Scenes.Register(new DelegateScene("Test", build, usesContainer: false));
         game.Start("Test");
-        return new InterfaceWorld(game, game.CurrentScene!);
+        return new TestWorld(game, game.CurrentScene!);
     }
 
     public void Frames(int count = 1)
