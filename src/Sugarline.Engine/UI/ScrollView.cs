@@ -70,7 +70,7 @@ public sealed class ScrollView : UiElement
     /// <summary>Puts the content where the normalised position says; the interface also does this every frame.</summary>
     public void UpdateContentPlacement()
     {
-        if (Content is not { IsDestroyed: false } content || SceneObject is null) return;
+        if (Content is not { IsDestroyed: false } content || IsDestroyed) return;
         var view = Rect.Rect;
         var placed = content.Rect;
         var range = Vector2.Max(Vector2.Zero, placed.Size - view.Size);
