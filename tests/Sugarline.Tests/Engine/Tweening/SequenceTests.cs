@@ -184,5 +184,37 @@ public sealed class SequenceTests
         Assert.Throws<InvalidOperationException>(() => first.Append(first));
     }
 
+    [Fact]
+    public void A_paused_sequence_holds_still_until_played_and_killing_tweens_of_a_transform_stops_them_where_they_are()
+    {
+        SceneObject box = null!;
+        using var world = TestWorld.Start(scene => box = scene.CreateObject("Box"));
+        var sequence = world.Game.Tweens.Sequence().Append(box.Transform.MoveLocalX(1f, 0.5f).SetEase(Ease.Linear));
+        Assert.True(sequence.IsPlaying);
+
+        sequence.Pause();
+        world.Seconds(1f);
+        Assert.Equal(0f, box.Transform.LocalPosition.X);
+        Assert.False(sequence.IsPlaying);
+
+        sequence.Play();
+        world.Seconds(0.25f);
+        Assert.Equal(0.5f, box.Transform.LocalPosition.X, 2);
+
+        var completed = false;
+        box.Transform.MoveLocalY(2f, 1f).OnComplete(() => completed = true);
+        world.Frames(6);
+        Assert.Equal(1, box.Transform.KillTweens());
+        var y = box.Transform.LocalPosition.Y;
+        sequence.Kill();
+        world.Seconds(1f);
+
+        Assert.False(completed);
+        Assert.Equal(y, box.Transform.LocalPosition.Y);
+        Assert.InRange(box.Transform.LocalPosition.X, 0.65f, 0.75f);
+        Assert.False(sequence.IsPlaying);
+        Assert.True(sequence.IsKilled);
+    }
+
     private sealed class Probe : Component;
 }
