@@ -16,7 +16,7 @@ public sealed class ParticleEmitter : Behaviour
 {
     private const float DegreesToRadians = MathF.PI / 180f;
     private Particle[] particles = [];
-    private int count;
+    private int live;
     private float pendingEmission;
 
     /// <summary>Particles emitted at once when the emitter activates (a burst).</summary>
@@ -61,24 +61,24 @@ public sealed class ParticleEmitter : Behaviour
     public int MaxParticles { get; set; } = 256;
 
     /// <summary>Live particles, for the renderer.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, live);
 
-    public int ParticleCount => count;
+    public int ParticleCount => live;
 
     /// <summary>Emits a burst now (up to the free room).</summary>
-    public void Emit(int burst)
+    public void Emit(int count)
     {
         EnsureStore();
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         var world = Transform.LocalToWorldMatrix;
-        for (var i = 0; i < burst && count < particles.Length; i++) Spawn(position, rotation, world);
+        for (var i = 0; i < count && live < particles.Length; i++) Spawn(position, rotation, world);
     }
 
     /// <summary>Removes every live particle.</summary>
     public void Clear()
     {
-        count = 0;
+        live = 0;
         pendingEmission = 0f;
     }
 
@@ -110,14 +110,14 @@ public sealed class ParticleEmitter : Behaviour
         if (dt <= 0f) return;
         var damping = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         var i = 0;
-        while (i < count)
+        while (i < live)
         {
             ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
                 // Order does not matter for drawing dots, so the last particle fills the gap.
-                particles[i] = particles[--count];
+                particles[i] = particles[--live];
                 continue;
             }
             p.Velocity = (p.Velocity + Gravity * dt) * damping;
@@ -140,7 +140,7 @@ public sealed class ParticleEmitter : Behaviour
         var start = SpawnBoxSize == Vector3.Zero ? position : Vector3.Transform(local, world);
         var direction = Vector3.Transform(ConeDirection(), rotation);
         var speed = MathF.Max(0f, Speed + random.Range(-SpeedJitter, SpeedJitter));
-        particles[count++] = new Particle
+        particles[live++] = new Particle
         {
             Position = start,
             Velocity = direction * speed,
@@ -173,8 +173,8 @@ public sealed class ParticleEmitter : Behaviour
         var capacity = Math.Max(0, MaxParticles);
         if (particles.Length == capacity) return;
         var resized = new Particle[capacity];
-        count = Math.Min(count, capacity);
-        Array.Copy(particles, resized, count);
+        live = Math.Min(live, capacity);
+        Array.Copy(particles, resized, live);
         particles = resized;
     }
 }
