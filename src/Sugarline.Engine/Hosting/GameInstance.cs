@@ -33,6 +33,7 @@ public sealed class GameInstance : IDisposable
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
         Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
+        Tweens = new TweenRunner(LoggerFactory.CreateLogger("Tweens"), ReportFailure, Random);
         Scenes = new SceneManager(this);
         Composition = new CompositionRoot(this, options.ProjectInstaller);
     }
@@ -46,7 +47,7 @@ public sealed class GameInstance : IDisposable
     public IInputSource? InputSource { get; set; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
     public InterfaceSystem Interface { get; } = new();
     public LayerTable Layers { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();

@@ -3,7 +3,7 @@ using Sugarline.Engine.Rendering;
 
 namespace Sugarline.Engine.Particles;
 
-/// <summary>One live particle, in world space.</summary>
+/// <summary>One live particle, in world space. Size and colour are the current ones, already taken along their curves.</summary>
 public struct Particle
 {
     public Vector3 Position;
@@ -12,4 +12,13 @@ public struct Particle
     public float Lifetime;
     public float Size;
     public Color Color;
+
+    /// <summary>Turn of a square about the view direction, in degrees.</summary>
+    public float Rotation;
+
+    /// <summary>Degrees per second.</summary>
+    public float Spin;
+
+    /// <summary>Age as a share of the lifetime, 0 to 1.</summary>
+    public readonly float NormalizedAge => Lifetime <= 0f ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);
 }

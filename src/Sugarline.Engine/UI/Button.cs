@@ -1,0 +1,39 @@
+using Sugarline.Engine.Rendering;
+
+namespace Sugarline.Engine.UI;
+
+/// <summary>
+/// A pressable area: its rectangle takes the pointer, and a press that is released over the same button clicks it
+/// (dragging a scroll view in between cancels the click). While held it shrinks a little and darkens; when not
+/// interactable it is drawn faded, still takes presses (so they never fall through to the world) and does not click.
+/// </summary>
+public sealed class Button : UiElement
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The pointer went down on this button, is still held and is over it.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Raised on each click. Listeners wired with the scene use <see cref="UiEvent.AddPersistentListener"/>.</summary>
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Drawing scale of the button and its children while pressed.</summary>
+    public float PressedScale { get; set; } = 0.93f;
+
+    /// <summary>Colour multiplied into the button and its children while pressed.</summary>
+    public Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f);
+
+    /// <summary>Colour multiplied into the button and its children while it is not interactable.</summary>
+    public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
+
+    /// <summary>
+    /// Clicks the button from code (tests, the built-in player), as a press and release over it would: only when it
+    /// is interactable and its object active. Returns whether it clicked. Listener failures are logged and reported.
+    /// </summary>
+    public bool Click()
+    {
+        if (IsDestroyed || !Interactable || !SceneObject.ActiveInHierarchy) return false;
+        Game.Interface.RaiseClick(this);
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Sugarline.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,73 @@
+namespace Sugarline.Engine.UI;
+
+/// <summary>
+/// A meter from <see cref="MinValue"/> to <see cref="MaxValue"/>: the fill image shows the value as its fill
+/// amount (horizontal from the left unless the image says otherwise), the optional handle sits at the value along
+/// the slider's width. The game only displays values with it, so it takes no pointer input.
+/// </summary>
+public sealed class Slider : UiElement
+{
+    private float minValue;
+    private float maxValue = 1f;
+    private float value;
+    private Image? fillImage;
+    private UiRect? handle;
+
+    public float MinValue
+    {
+        get => minValue;
+        set { minValue = value; Value = this.value; }
+    }
+
+    public float MaxValue
+    {
+        get => maxValue;
+        set { maxValue = value; Value = this.value; }
+    }
+
+    /// <summary>The value, clamped to the range (NaN counts as the minimum).</summary>
+    public float Value
+    {
+        get => value;
+        set
+        {
+            var low = MathF.Min(minValue, maxValue);
+            var high = MathF.Max(minValue, maxValue);
+            this.value = float.IsNaN(value) ? low : Math.Clamp(value, low, high);
+            Apply();
+        }
+    }
+
+    /// <summary>Where the value lies in the range, 0 to 1.</summary>
+    public float NormalizedValue => maxValue == minValue ? 0f : Math.Clamp((value - minValue) / (maxValue - minValue), 0f, 1f);
+
+    /// <summary>The image that shows the value; given a horizontal fill when it has none.</summary>
+    public Image? FillImage
+    {
+        get => fillImage;
+        set
+        {
+            fillImage = value;
+            if (fillImage is { FillMethod: FillMethod.None }) fillImage.FillMethod = FillMethod.Horizontal;
+            Apply();
+        }
+    }
+
+    /// <summary>An element moved along the slider to the value (its anchors' x follow the value).</summary>
+    public UiRect? Handle
+    {
+        get => handle;
+        set { handle = value; Apply(); }
+    }
+
+    private void Apply()
+    {
+        var t = NormalizedValue;
+        if (fillImage is not null) fillImage.FillAmount = t;
+        if (handle is not null)
+        {
+            handle.AnchorMin = handle.AnchorMin with { X = t };
+            handle.AnchorMax = handle.AnchorMax with { X = t };
+        }
+    }
+}
