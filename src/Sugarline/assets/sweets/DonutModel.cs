@@ -1,0 +1,79 @@
+using System.Numerics;
+using Sugarline.Assets.Models;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Rendering.Meshes;
+
+namespace Sugarline.Assets.Sweets;
+
+/// <summary>"Donut_A_05": a golden ring with pink icing dripping over its front and rainbow sprinkles, hole to the camera.</summary>
+internal static class DonutModel
+{
+    private const float RingRadius = 0.3f;
+    private const float TubeRadius = 0.17f;
+    private const float IcingRadius = TubeRadius + 0.014f;
+
+    private static readonly Color[] SprinkleColours =
+    [
+        Color.FromHex("#ffffff"), Color.FromHex("#ffd23f"), Color.FromHex("#3ec1f3"),
+        Color.FromHex("#7be36f"), Color.FromHex("#b36bff"), Color.FromHex("#ff5a5f"),
+    ];
+
+    public static SweetAsset Build(AssetMaterials materials)
+    {
+        var b = new MeshBuilder();
+        // Made lying about y with the icing on top, then tipped so the iced face looks at -z.
+        b.PushTransform(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+        b.Torus(RingRadius, TubeRadius, 22, 10);
+        b.NextSubMesh();
+        b.Surface(IcingPoint, 30, 7);
+        b.NextSubMesh();
+        Sprinkles(b);
+        b.PopTransform();
+
+        var model = AssetModel.Single(b.Build(AssetPaths.DONUT), materials.DonutDough, materials.Icing, materials.Sprinkles);
+        return new SweetAsset(AssetPaths.DONUT, AssetPaths.ICON_DONUT, model, new ColliderShape.Box(new Vector3(0.96f, 0.96f, 0.36f)))
+        {
+            IconAngles = new Vector3(-10f, 20f, 0f),
+        };
+    }
+
+    /// <summary>
+    /// The icing: a skin over the top of the ring from just past its outer equator, over the top, to just past the
+    /// inner one. The outer edge hangs lower in a few drips.
+    /// </summary>
+    private static Vector3 IcingPoint(float u, float v)
+    {
+        var around = u * 2f * MathF.PI;
+        var drip = 0.25f + 0.22f * MathF.Pow(MathF.Max(0f, MathF.Sin(around * 5f + 0.4f)), 3f) + 0.05f * MathF.Sin(around * 11f);
+        var innerEdge = 0.2f + 0.06f * MathF.Sin(around * 7f + 1f);
+        var tube = -drip + (MathF.PI + innerEdge + drip) * v;
+        return TorusPoint(around, tube, IcingRadius);
+    }
+
+    private static Vector3 TorusPoint(float around, float tube, float tubeRadius)
+    {
+        var radius = RingRadius + tubeRadius * MathF.Cos(tube);
+        return new Vector3(radius * MathF.Cos(around), tubeRadius * MathF.Sin(tube), -radius * MathF.Sin(around));
+    }
+
+    private static void Sprinkles(MeshBuilder b)
+    {
+        // A fixed seed: every registration scatters the sprinkles the same way.
+        var random = new Random(5);
+        const int count = 30;
+        for (var i = 0; i < count; i++)
+        {
+            var around = (i + 0.5f * (float)random.NextDouble()) / count * 2f * MathF.PI;
+            var tube = 0.35f + (float)random.NextDouble() * 2.3f;
+            var at = TorusPoint(around, tube, IcingRadius + 0.006f);
+            var normal = Vector3.Normalize(at - TorusPoint(around, tube, 0f));
+            var spin = (float)random.NextDouble() * MathF.PI;
+            var lie = Rotations.FromTo(Vector3.UnitY, normal);
+            b.Color = SprinkleColours[i % SprinkleColours.Length];
+            b.PushTransform(at, lie * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin));
+            b.Box(new Vector3(0.075f, 0.018f, 0.02f));
+            b.PopTransform();
+        }
+        b.Color = Color.White;
+    }
+}
