@@ -24,8 +24,8 @@ public static class SugarlineGame
             Input = options.Input,
             ProjectInstaller = options.ProjectInstaller ?? new ProjectContextInstaller(),
         });
-        GameAssets.Register(game.Resources);
-        GameScenes.Register(game.Scenes);
+        var materials = GameAssets.Register(game.Resources, GameAssetHooks.Create());
+        GameScenes.Register(game.Scenes, materials);
         return game;
     }
 }

@@ -1,3 +1,4 @@
+using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Model;
 
@@ -6,7 +7,7 @@ namespace Sugarline.Scenes;
 /// <summary>Every scene of the game, by name.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, GameMaterials materials)
     {
         scenes.Register(new EmptyScene(SceneNames.MENU));
         scenes.Register(new EmptyScene(SceneNames.GAME_PLAY));

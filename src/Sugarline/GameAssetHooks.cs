@@ -1,0 +1,15 @@
+using Sugarline.Assets;
+
+namespace Sugarline;
+
+/// <summary>The game's behaviours that every sweet, ingot, coin and egg template carries.</summary>
+internal static class GameAssetHooks
+{
+    public static AssetHooks Create() => new()
+    {
+        OnSweet = null,
+        OnIngot = null,
+        OnCoin = null,
+        OnEgg = null,
+    };
+}
