@@ -7,8 +7,6 @@ namespace Sugarline.Assets.Sweets;
 /// <summary>"CookieChoc_03": a flat, slightly lumpy golden cookie with dark chocolate chips, face to the front.</summary>
 internal static class CookieModel
 {
-    private const float Radius = 0.48f;
-
     // Half-section of the cookie from the centre of its underside round the edge to the centre of its top.
     private static readonly IReadOnlyList<Vector2> Profile = Array.AsReadOnly<Vector2>(
     [
