@@ -115,7 +115,7 @@ public static class GameAssets
     private static Template Hand(AssetModel model, AssetModel ingot, AssetModel coin) => new(AssetPaths.HAND, root =>
     {
         model.AttachTo(root);
-        for (var i = 0; i < HandModel.SlotPositions.Length; i++)
+        for (var i = 0; i < HandModel.SlotPositions.Count; i++)
         {
             var slot = root.Scene.CreateObject($"Slot{i}", root.Transform);
             slot.Transform.LocalPosition = HandModel.SlotPositions[i];

@@ -12,5 +12,6 @@ public static class GameScenes
         scenes.Register(new EmptyScene(SceneNames.MENU));
         scenes.Register(new EmptyScene(SceneNames.GAME_PLAY));
         scenes.Register(new EmptyScene(SceneNames.LEVELS));
+        scenes.Register(new Gallery.GalleryScene());
     }
 }

@@ -174,8 +174,11 @@ public sealed partial class MeshBuilder
             var vv = Math.Clamp(v + (v < 0.5f ? 1f : -1f) * attempt * 0.01f, 0f, 1f);
             var du = point(MathF.Min(u + h, 1f), vv) - point(MathF.Max(u - h, 0f), vv);
             var dv = point(u, MathF.Min(vv + h, 1f)) - point(u, MathF.Max(vv - h, 0f));
+            // A direction a thousand times shorter than the other is rounding noise round a pole, and its sign
+            // is anybody's guess: look further in instead.
+            var squashed = du.LengthSquared() < 1e-6f * dv.LengthSquared() || dv.LengthSquared() < 1e-6f * du.LengthSquared();
             var cross = Vector3.Cross(du, dv);
-            if (cross.LengthSquared() > 1e-14f) return Vector3.Normalize(cross);
+            if (!squashed && cross.LengthSquared() > 1e-20f) return Vector3.Normalize(cross);
         }
         return Vector3.UnitY;
     }

@@ -106,7 +106,7 @@ internal sealed class EffectTemplates
         }));
         yield return Effect(AssetPaths.WIND, root => Emitter(root, "Streaks", e =>
         {
-            // Fast pale specks rushing along the belt the way the sweets ride (towards -z).
+            // Fast pale flecks rushing along the belt the way the sweets ride (towards -z).
             e.BurstCount = 0;
             e.RatePerSecond = 40f;
             e.SpawnBoxSize = new Vector3(3f, 0.8f, 12f);

@@ -10,6 +10,7 @@ internal static class CoinModel
     public const float Radius = 0.3f;
     public const float Thickness = 0.08f;
 
+    // Coins come by the dozen in gold mode, so they stay lighter than a sweet.
     public static Mesh Build()
     {
         var b = new MeshBuilder();
@@ -20,7 +21,7 @@ internal static class CoinModel
             new(0f, -0.025f), new(0.22f, -0.025f), new(0.22f, -0.025f), new(0.235f, -0.04f), new(0.28f, -0.04f),
             new(0.3f, -0.025f), new(0.3f, -0.025f), new(0.3f, 0.025f), new(0.3f, 0.025f), new(0.28f, 0.04f),
             new(0.235f, 0.04f), new(0.22f, 0.025f), new(0.22f, 0.025f), new(0f, 0.025f),
-        ], 24);
+        ], 20);
         b.NextSubMesh();
         b.StarPrism(5, 0.14f, 0.062f, 0.066f, bevel: 0.012f, puff: 0.006f);
         return b.Build(AssetPaths.COIN);

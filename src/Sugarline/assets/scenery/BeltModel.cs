@@ -25,8 +25,8 @@ internal static class BeltModel
         band.NextSubMesh();
         foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
         {
-            band.PushTransform(new Vector3(side * (BandWidth / 2f - 0.12f), 0.004f, 0f));
-            band.Box(new Vector3(0.05f, 0.008f, Length - 0.4f));
+            band.PushTransform(new Vector3(side * (BandWidth / 2f - 0.12f), 0f, 0f));
+            band.Box(new Vector3(0.05f, 0.006f, Length - 0.4f));
             band.PopTransform();
         }
 

@@ -12,7 +12,7 @@ namespace Sugarline.Assets.Scenery;
 internal static class HandModel
 {
     /// <summary>Where the wanted sweets float above the palm, fanned from +x (left on screen) to -x.</summary>
-    public static readonly Vector3[] SlotPositions = [new(0.85f, 0.95f, 0f), new(0f, 1.15f, -0.05f), new(-0.85f, 0.95f, 0f)];
+    public static IReadOnlyList<Vector3> SlotPositions { get; } = Array.AsReadOnly([new Vector3(0.85f, 0.95f, 0f), new(0f, 1.15f, -0.05f), new(-0.85f, 0.95f, 0f)]);
 
     /// <summary>Copies in the slots are shown a little smaller than the sweets on the belt.</summary>
     public const float SlotScale = 0.75f;

@@ -7,14 +7,12 @@ namespace Sugarline.Assets.Sweets;
 /// <summary>"CookieChoc_03": a flat, slightly lumpy golden cookie with dark chocolate chips, face to the front.</summary>
 internal static class CookieModel
 {
-    private const float Radius = 0.48f;
-
     // Half-section of the cookie from the centre of its underside round the edge to the centre of its top.
-    private static readonly Vector2[] Profile =
+    private static readonly IReadOnlyList<Vector2> Profile = Array.AsReadOnly<Vector2>(
     [
         new(0f, -0.07f), new(0.3f, -0.075f), new(0.42f, -0.065f), new(0.47f, -0.035f), new(0.485f, 0f),
         new(0.47f, 0.04f), new(0.42f, 0.07f), new(0.3f, 0.085f), new(0f, 0.09f),
-    ];
+    ]);
 
     public static SweetAsset Build(AssetMaterials materials)
     {
@@ -33,13 +31,13 @@ internal static class CookieModel
         };
     }
 
-    private static void Dough(MeshBuilder b) => b.Surface(Point, 26, Profile.Length - 1);
+    private static void Dough(MeshBuilder b) => b.Surface(Point, 26, Profile.Count - 1);
 
     private static Vector3 Point(float u, float v)
     {
         var angle = u * 2f * MathF.PI;
-        var position = v * (Profile.Length - 1);
-        var index = Math.Min((int)position, Profile.Length - 2);
+        var position = v * (Profile.Count - 1);
+        var index = Math.Min((int)position, Profile.Count - 2);
         var section = Vector2.Lerp(Profile[index], Profile[index + 1], position - index);
         // Lumps: a few slow waves round the edge, so the outline is home-made rather than machine-round.
         var lumps = 1f + 0.035f * MathF.Sin(angle * 7f) + 0.02f * MathF.Sin(angle * 13f + 1.3f);

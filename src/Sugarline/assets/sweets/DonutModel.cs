@@ -12,11 +12,11 @@ internal static class DonutModel
     private const float TubeRadius = 0.17f;
     private const float IcingRadius = TubeRadius + 0.014f;
 
-    private static readonly Color[] SprinkleColours =
+    private static readonly IReadOnlyList<Color> SprinkleColours = Array.AsReadOnly<Color>(
     [
         Color.FromHex("#ffffff"), Color.FromHex("#ffd23f"), Color.FromHex("#3ec1f3"),
         Color.FromHex("#7be36f"), Color.FromHex("#b36bff"), Color.FromHex("#ff5a5f"),
-    ];
+    ]);
 
     public static SweetAsset Build(AssetMaterials materials)
     {
@@ -69,7 +69,7 @@ internal static class DonutModel
             var normal = Vector3.Normalize(at - TorusPoint(around, tube, 0f));
             var spin = (float)random.NextDouble() * MathF.PI;
             var lie = Rotations.FromTo(Vector3.UnitY, normal);
-            b.Color = SprinkleColours[i % SprinkleColours.Length];
+            b.Color = SprinkleColours[i % SprinkleColours.Count];
             b.PushTransform(at, lie * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin));
             b.Box(new Vector3(0.075f, 0.018f, 0.02f));
             b.PopTransform();

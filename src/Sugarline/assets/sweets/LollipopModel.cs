@@ -17,7 +17,7 @@ internal static class LollipopModel
     {
         var b = new MeshBuilder();
         // Each rope is flattened front to back (z) into the thickness of a pressed candy disc.
-        b.PushTransform(new Vector3(0f, DiscCentreY, 0f), Quaternion.Identity, new Vector3(1f, 1f, 1.7f));
+        b.PushTransform(new Vector3(0f, DiscCentreY, 0f), Quaternion.Identity, new Vector3(1f, 1f, 2f));
         Rope(b, 0f);
         b.NextSubMesh();
         Rope(b, MathF.PI);
@@ -35,7 +35,7 @@ internal static class LollipopModel
         b.PopTransform();
 
         var model = AssetModel.Single(b.Build(AssetPaths.LOLLIPOP), materials.CandyCyan, materials.CandyWhite, materials.Stick);
-        return new SweetAsset(AssetPaths.LOLLIPOP, AssetPaths.ICON_LOLLIPOP, model, new ColliderShape.Box(new Vector3(0.78f, 1.3f, 0.16f)))
+        return new SweetAsset(AssetPaths.LOLLIPOP, AssetPaths.ICON_LOLLIPOP, model, new ColliderShape.Box(new Vector3(0.78f, 1.26f, 0.14f)))
         {
             IconAngles = new Vector3(-10f, 20f, 0f),
         };

@@ -19,8 +19,8 @@ internal static class WrappedCandyModel
         foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
         {
             // The fan is a thin sheet: its outside, then its inside walked the other way round so it faces inwards.
-            b.Surface((u, v) => Fan(side, u, v, 1f), 20, 4);
-            b.Surface((u, v) => Fan(side, 1f - u, v, 0.6f + 0.4f * v), 20, 4);
+            b.Surface((u, v) => Fan(side, u, v, 1f), 24, 4);
+            b.Surface((u, v) => Fan(side, 1f - u, v, 0.6f + 0.4f * v), 24, 4);
             b.PushTransform(new Vector3(side * (NeckX + 0.015f), 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
             b.Torus(0.058f, 0.032f, 10, 5);
             b.PopTransform();
@@ -35,9 +35,16 @@ internal static class WrappedCandyModel
     {
         var angle = 2f * MathF.PI * u + 1.2f * v;
         var flare = MathF.Pow(v, 1.3f);
-        var radius = (0.055f + 0.15f * flare) * (1f + 0.3f * flare * MathF.Abs(MathF.Sin(4f * angle))) * shrink;
+        var radius = (0.055f + 0.15f * flare) * (1f + 0.3f * flare * Pleat(angle)) * shrink;
         var x = side * (NeckX + FanLength * v);
         // Mirrored on the left so that both fans keep their front outwards.
         return new Vector3(x, radius * MathF.Cos(angle), side * radius * MathF.Sin(angle));
+    }
+
+    /// <summary>Six soft pleats round the fan, 0 in the folds and 1 on the ridges, without creases.</summary>
+    private static float Pleat(float angle)
+    {
+        var s = MathF.Sin(3f * angle);
+        return s * s;
     }
 }

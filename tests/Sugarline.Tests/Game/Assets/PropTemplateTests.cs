@@ -1,0 +1,167 @@
+using System.Numerics;
+using Sugarline.Assets;
+using Sugarline.Engine.Physics;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Tests.Game.Assets;
+
+public class PropTemplateTests
+{
+    [Fact]
+    public void TheIngotIsAPickableMetalBar()
+    {
+        using var world = new AssetWorld();
+
+        var ingot = world.Make(AssetPaths.GOLD_INGOT);
+
+        Assert.Equal("Ingot", ingot.Tag);
+        Assert.Equal(world.RollerLayer, ingot.Layer);
+        Assert.False(ingot.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.IsType<BoxCollider>(Assert.Single(ingot.GetComponents<Collider>()));
+        Assert.All(ingot.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(1f, r.Material!.Metallic));
+    }
+
+    [Fact]
+    public void ThePlayCoinHasNoPhysicsButTheStandaloneCoinRidesTheBelt()
+    {
+        using var world = new AssetWorld();
+
+        var coin = world.Make(AssetPaths.COIN);
+        var golden = world.Make(AssetPaths.Tagged("Golden", AssetPaths.COIN));
+
+        Assert.Null(coin.GetComponent<RigidBody>());
+        Assert.Empty(coin.GetComponents<Collider>());
+        Assert.Equal("Golden", golden.Tag);
+        Assert.NotNull(golden.GetComponent<RigidBody>());
+        Assert.IsType<CylinderCollider>(Assert.Single(golden.GetComponents<Collider>()));
+    }
+
+    [Fact]
+    public void TheEggIsShellPiecesHeldStillUntilItBursts()
+    {
+        using var world = new AssetWorld();
+
+        var egg = world.Make(AssetPaths.EGG);
+
+        var pieces = egg.Transform.Children.Select(t => t.SceneObject).ToList();
+        Assert.InRange(pieces.Count, 6, 10);
+        Assert.All(pieces, piece =>
+        {
+            Assert.True(piece.GetComponent<RigidBody>()!.IsKinematic, $"{piece.Name} is not kinematic");
+            Assert.NotNull(piece.GetComponent<Collider>());
+            // Each piece turns about its own middle when it flies.
+            var mesh = piece.GetComponent<MeshRenderer>()!.Mesh!;
+            Assert.True(mesh.Bounds.Center.Length() < 0.15f, $"{piece.Name} is centred at {mesh.Bounds.Center}");
+        });
+        // Put back together, the pieces make one whole egg round the egg's origin.
+        var whole = AssetWorld.ShownBounds(egg);
+        Assert.True(whole.Center.Length() < 0.05f, $"egg centred at {whole.Center}");
+        Assert.InRange(whole.Size.Y, 1.3f, 1.7f);
+        Assert.InRange(whole.Size.X, 1.0f, 1.4f);
+        Assert.InRange(whole.Size.X / whole.Size.Z, 0.95f, 1.05f);
+        var centres = pieces.Select(p => p.Transform.LocalPosition).ToList();
+        Assert.Equal(centres.Count, centres.Distinct().Count());
+    }
+
+    [Fact]
+    public void TheHandHasThreeSlotsAboveThePalmAndAHiddenGoldSlot()
+    {
+        using var world = new AssetWorld();
+
+        var hand = world.Make(AssetPaths.HAND);
+
+        var slots = new[] { "Slot0", "Slot1", "Slot2" }.Select(name => hand.Transform.Find(name)).ToList();
+        Assert.All(slots, slot => Assert.NotNull(slot));
+        Assert.All(slots, slot => Assert.True(slot!.LocalPosition.Y > 0.5f));
+        // Side by side, far enough apart that sweets in neighbouring slots do not overlap.
+        Assert.True(slots[0]!.LocalPosition.X - slots[2]!.LocalPosition.X > 1.2f);
+        var gold = hand.Transform.Find("GoldSlot")!.SceneObject;
+        Assert.False(gold.ActiveSelf);
+        Assert.NotEmpty(gold.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        Assert.Empty(hand.GetComponentsInChildren<Collider>(includeInactive: true));
+    }
+
+    [Fact]
+    public void TheBeltIsAStaticBandWithItsTopAtZero()
+    {
+        using var world = new AssetWorld();
+
+        var belt = world.Make(AssetPaths.BELT);
+
+        Assert.Empty(belt.GetComponentsInChildren<RigidBody>());
+        var top = Assert.IsType<BoxCollider>(Assert.Single(belt.GetComponentsInChildren<Collider>()));
+        Assert.Same(belt, top.SceneObject);
+        Assert.Equal(0f, top.Center.Y + top.Size.Y / 2f, 3);
+        Assert.Equal(14f, top.Size.Z, 3);
+        var shown = AssetWorld.ShownBounds(belt);
+        Assert.InRange(shown.Size.X, 2.8f, 3.4f);
+        Assert.InRange(shown.Size.Z, 13.9f, 14.5f);
+        // Only the painted edge lines stand a hair above the top that the sweets ride on.
+        Assert.InRange(shown.Max.Y, 0f, 0.005f);
+        Assert.True(belt.GetComponentsInChildren<MeshRenderer>().Count >= 3);
+    }
+
+    [Fact]
+    public void TheHatHasOneRendererWithShellAndTrimSlots()
+    {
+        using var world = new AssetWorld();
+
+        var hat = world.Make(AssetPaths.HAT);
+
+        var renderer = Assert.Single(hat.GetComponentsInChildren<MeshRenderer>());
+        Assert.Same(renderer, hat.GetComponent<MeshRenderer>());
+        Assert.Equal([world.Materials.Black, world.Materials.Pink], renderer.Materials);
+        Assert.Equal(2, renderer.Mesh!.SubMeshes.Length);
+        // Gold mode repaints both slots with the holder's golden pair.
+        renderer.Materials = [world.Materials.Golden, world.Materials.GoldenDark];
+        Assert.All(renderer.Materials, m => Assert.Equal(1f, m.Metallic));
+    }
+
+    [Fact]
+    public void HooksReachEveryFamilyAtTheEndOfItsBuild()
+    {
+        var seen = new List<(string Family, string Name, string Tag, bool HasBody)>();
+        void Record(string family, SceneObject root) => seen.Add((family, root.Name, root.Tag, root.GetComponent<RigidBody>() is not null));
+        var hooks = new AssetHooks
+        {
+            OnSweet = root => Record("sweet", root),
+            OnIngot = root => Record("ingot", root),
+            OnCoin = root => Record("coin", root),
+            OnEgg = root => Record("egg", root),
+        };
+        using var world = new AssetWorld(hooks);
+
+        world.Make(AssetPaths.TRUFFLE);
+        world.Make(AssetPaths.Tagged("Candy", AssetPaths.DONUT));
+        world.Make(AssetPaths.GOLD_INGOT);
+        world.Make(AssetPaths.COIN);
+        world.Make(AssetPaths.EGG);
+        world.Make(AssetPaths.HAND);
+
+        Assert.Equal(
+        [
+            ("sweet", "Truffle", "Roller", true),
+            ("sweet", "Donut_A_05", "Candy", true),
+            ("ingot", "GoldIngot", "Ingot", true),
+            ("coin", "Coin", "Untagged", false),
+            ("egg", "Egg", "Untagged", false),
+        ], seen);
+    }
+
+    [Fact]
+    public void IconModelsAreStillCopiesWithoutHooksOrPhysics()
+    {
+        var hooked = 0;
+        using var world = new AssetWorld(new AssetHooks { OnSweet = _ => hooked++, OnCoin = _ => hooked++ });
+
+        foreach (var path in new[] { AssetPaths.ICON_GUMMY, AssetPaths.ICON_DONUT, AssetPaths.ICON_COIN })
+        {
+            var icon = world.Scene.Instantiate(world.Resources.RequireSprite(path).ModelSource!, Vector3.Zero, Quaternion.Identity);
+            Assert.NotEmpty(icon.GetComponentsInChildren<MeshRenderer>());
+            Assert.Empty(icon.GetComponentsInChildren<RigidBody>());
+            Assert.Empty(icon.GetComponentsInChildren<Collider>());
+        }
+        Assert.Equal(0, hooked);
+    }
+}
