@@ -4,7 +4,7 @@ using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Tests.Support;
-using EngineGame = Sugarline.Engine.Hosting.Game;
+using EngineGame = Sugarline.Engine.Hosting.GameInstance;
 
 namespace Sugarline.Tests.Game.Assets;
 

@@ -6,7 +6,7 @@ using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Scenes;
 using Sugarline.Scenes.Gallery;
-using EngineGame = Sugarline.Engine.Hosting.Game;
+using EngineGame = Sugarline.Engine.Hosting.GameInstance;
 
 namespace Sugarline.Tests.Game.Assets;
 
@@ -54,8 +54,8 @@ public class GallerySceneTests
     private static EngineGame Gallery(AssetHooks hooks)
     {
         var game = new EngineGame(new GameOptions());
-        GameAssets.Register(game.Resources, hooks);
-        GameScenes.Register(game.Scenes);
+        var materials = GameAssets.Register(game.Resources, hooks);
+        GameScenes.Register(game.Scenes, materials);
         game.Start(GalleryScene.NAME);
         return game;
     }
