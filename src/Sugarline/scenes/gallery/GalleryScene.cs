@@ -30,9 +30,10 @@ public sealed class GalleryScene : SceneDefinition
         var resources = scene.Game.Resources;
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        camera.Transform.LocalPosition = new Vector3(0f, -0.2f, -12f);
+        // Wide enough to leave the top strip for the interface controls.
+        camera.Transform.LocalPosition = new Vector3(0f, 0.9f, -12f);
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 60f;
+        lens.FieldOfView = 72f;
         lens.BackgroundColor = Background;
 
         var sweets = AssetPaths.Sweets;
@@ -47,15 +48,15 @@ public sealed class GalleryScene : SceneDefinition
         Exhibit(scene, resources.RequireTemplate(AssetPaths.EGG), Cell(2, 2.2f), scale: 0.75f);
         Exhibit(scene, resources.RequireTemplate(AssetPaths.HAT), Cell(3, 1.9f), EulerAngles.ToQuaternion(-20f, 0f, 0f), 0.5f);
 
-        var hand = Exhibit(scene, resources.RequireTemplate(AssetPaths.HAND), new Vector3(1.5f, 0.2f, 0f), scale: 0.6f);
+        var hand = Exhibit(scene, resources.RequireTemplate(AssetPaths.HAND), new Vector3(1.5f, 0.5f, 0f), scale: 0.6f);
         for (var i = 0; i < 3; i++) Exhibit(scene, resources.RequireTemplate(sweets[i * 3 % sweets.Count]), hand.Transform.Find($"Slot{i}")!);
-        var goldHand = Exhibit(scene, resources.RequireTemplate(AssetPaths.HAND), new Vector3(-1.5f, 0.2f, 0f), scale: 0.6f);
+        var goldHand = Exhibit(scene, resources.RequireTemplate(AssetPaths.HAND), new Vector3(-1.5f, 0.5f, 0f), scale: 0.6f);
         goldHand.Name = "Hand (gold mode)";
         goldHand.Transform.Find("GoldSlot")!.SceneObject.SetActive(true);
 
         // The belt turned across the screen, scaled down, sweets riding to the right; its wind blowing along it.
         var across = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -30f * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        var belt = Exhibit(scene, resources.RequireTemplate(AssetPaths.BELT), new Vector3(0f, -1.6f, 0f), across, 0.42f);
+        var belt = Exhibit(scene, resources.RequireTemplate(AssetPaths.BELT), new Vector3(0f, -1.95f, 0f), across, 0.42f);
         var wind = scene.Instantiate(resources.RequireTemplate(AssetPaths.WIND), belt.Transform);
         wind.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
 
@@ -66,6 +67,9 @@ public sealed class GalleryScene : SceneDefinition
             if (effects[i] == AssetPaths.GOLDEN_RAIN) effect.Transform.LocalScale = new Vector3(0.15f);
             effect.AddComponent<EffectLoop>();
         }
+
+        var exhibits = scene.RootObjects.Where(o => o != camera && o.Name != wind.Name).ToList();
+        GalleryInterface.Build(scene, lens, exhibits);
     }
 
     /// <summary>Columns run from +x, which a camera looking along +z shows on the left, towards -x.</summary>
