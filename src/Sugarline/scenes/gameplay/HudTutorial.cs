@@ -21,7 +21,7 @@ internal static class HudTutorial
         ("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you."),
         ("Tap a sweet to pick it!", "Every sweet you pick\nfills the gold meter."),
         ("Fill the meter to the top", "and the golden rain turns\nevery sweet into gold!"),
-        ("Pick what the hand shows!", "The hand holds up the sweets\nyou want. The others\ndrain the gold meter!"),
+        ("Watch the hand!", "Pick the sweets it holds up.\nOther sweets drain the meter!"),
     ];
 
     private const string ContinueHint = "Tap to continue";
@@ -33,7 +33,7 @@ internal static class HudTutorial
 
         // Cards sit below the top bar, over the far end of the belt, leaving the near end free to tap.
         var placeHolder = scene.CreateRect("Placeholder", root.Transform);
-        placeHolder.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(920f, 400f), Anchors.Top);
+        placeHolder.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(920f, 340f), Anchors.Top);
 
         var prompt = BuildPrompt(scene, root.Transform);
         prompt.SetActive(false);
@@ -52,25 +52,25 @@ internal static class HudTutorial
     private static Template Card(string name, (string Title, string Body) text) => new(name, root =>
     {
         var scene = root.Scene;
-        root.AddComponent<UiRect>().Stretch();
+        var lines = text.Body.Split('\n').Length;
+        root.AddComponent<UiRect>().Place(Anchors.Top, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Top);
         var card = root.AddComponent<Image>();
         card.Color = HudPalette.Panel;
         card.CornerRadius = 56f;
         card.OutlineWidth = 8f;
         card.OutlineColor = HudPalette.PanelRim;
 
-        var lines = text.Body.Split('\n').Length;
         var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, HudPalette.Pink);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, text.Body, 46f, HudPalette.Plum);
+        var body = scene.CreateLabel("Body", root.Transform, text.Body, 52f, HudPalette.Plum);
         body.ShrinkToFit = true;
-        body.Rect.Place(Anchors.Top, new Vector2(0f, -124f), new Vector2(840f, lines * 52f), Anchors.Top);
+        body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, 34f, HudPalette.SoftPlum);
-        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 26f), new Vector2(600f, 44f), Anchors.Bottom);
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, 44f), Anchors.Bottom);
 
         var pop = root.AddComponent<TweenAnimation>();
         pop.Type = TweenAnimationType.Scale;
@@ -79,6 +79,9 @@ internal static class HudTutorial
         pop.Duration = 0.25f;
         pop.Ease = Ease.OutBack;
     });
+
+    // Title, body lines and the hint stacked with even gaps.
+    private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + 44f + 22f;
 
     /// <summary>A big pink pill in the middle of the screen that breathes until the player taps.</summary>
     private static SceneObject BuildPrompt(Scene scene, Transform parent)
