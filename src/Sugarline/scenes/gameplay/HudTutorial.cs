@@ -31,9 +31,9 @@ internal static class HudTutorial
         var root = scene.CreateRect("Tutorial", canvas);
         root.Stretch();
 
-        // Cards sit below the top bar, over the far end of the belt, leaving the near end free to tap.
+        // Cards sit at the bottom, by the player's thumb, so the hat and the sweets riding down stay in view.
         var placeHolder = scene.CreateRect("Placeholder", root.Transform);
-        placeHolder.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(920f, 340f), Anchors.Top);
+        placeHolder.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(920f, 400f), Anchors.Bottom);
 
         var prompt = BuildPrompt(scene, root.Transform);
         prompt.SetActive(false);
@@ -48,14 +48,14 @@ internal static class HudTutorial
         return view;
     }
 
-    /// <summary>A rounded card with a pink title, plum text and a small hint; it pops in when created.</summary>
+    /// <summary>A rounded card with a pink title, plum text and a small hint; it pops up from the bottom when created.</summary>
     private static Template Card(string name, (string Title, string Body) text) => new(name, root =>
     {
         var scene = root.Scene;
         var lines = text.Body.Split('\n').Length;
-        root.AddComponent<UiRect>().Place(Anchors.Top, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Top);
+        root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
-        card.Color = HudPalette.Panel;
+        card.Color = HudPalette.Card;
         card.CornerRadius = 56f;
         card.OutlineWidth = 8f;
         card.OutlineColor = HudPalette.PanelRim;
