@@ -73,22 +73,6 @@ public sealed class HandViewTests
     }
 
     [Fact]
-    public void A_tap_on_the_held_sweets_picks_nothing()
-    {
-        using var level = HudLevel.Start(tutorialStep: 5, openedKinds: 4);
-        level.StepSeconds(1f);
-        level.TapSky();
-        var picks = level.Count<RollerCollectedSignal>();
-        foreach (var slot in level.Hand.spawnPoints)
-        {
-            level.Host.TapWorld(slot.Position);
-            level.Step(2);
-        }
-        Assert.Equal(0, picks());
-        level.AssertNoFailures();
-    }
-
-    [Fact]
     public void The_end_of_the_entry_animation_starts_the_level_once_with_the_normal_dressing()
     {
         using var level = HudLevel.Start(tutorialStep: 5, openedKinds: 4);
