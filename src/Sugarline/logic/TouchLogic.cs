@@ -69,19 +69,23 @@ public sealed class TouchLogic : Behaviour
     }
 
     /// <summary>
-    /// The winner among the tags the rays hit, in the order the rays found them: the tag hit most often after its
-    /// first hit, the earliest found on a tie. Its collider is the one its earliest ray hit.
+    /// The collider a probe acts on, given what each ray hit (nulls for misses) and the tags of the hits: each tag
+    /// keeps the collider of the earliest ray that hit it and counts the later rays that hit it too; the tag with the
+    /// highest count wins, the tag found first on a tie.
     /// </summary>
-    internal static Collider? PickWinner(IReadOnlyList<KeyValuePair<string, ColliderCount>> table)
+    internal static Collider? Choose(ReadOnlySpan<Collider?> hitPerRay, ReadOnlySpan<string?> tagPerRay)
     {
-        if (table.Count == 0) return null;
-        var max = int.MinValue;
-        foreach (var entry in table) max = Math.Max(max, entry.Value.Count);
-        foreach (var entry in table)
+        var table = new List<KeyValuePair<string, ColliderCount>>();
+        for (var ray = 0; ray < hitPerRay.Length; ray++)
         {
-            if (entry.Value.Count == max) return entry.Value.Collider;
+            if (hitPerRay[ray] is not { } hit || tagPerRay[ray] is not { } tag) continue;
+            var index = table.FindIndex(e => e.Key == tag);
+            if (index >= 0) table[index].Value.Count++;
+            else table.Add(new KeyValuePair<string, ColliderCount>(tag, new ColliderCount { Collider = hit, Count = 0 }));
         }
-        return null;
+        if (table.Count == 0) return null;
+        var max = table.Max(e => e.Value.Count);
+        return table.First(e => e.Value.Count == max).Value.Collider;
     }
 
     protected override void OnFrame()
@@ -115,17 +119,16 @@ public sealed class TouchLogic : Behaviour
         ProbePoints(mousePos, b, points);
 
         var mask = Game.Layers.GetMask(AssetTags.ROLLER_LAYER);
-        var table = new List<KeyValuePair<string, ColliderCount>>();
-        foreach (var point in points)
+        var colliders = new Collider?[points.Length];
+        var tags = new string?[points.Length];
+        for (var i = 0; i < points.Length; i++)
         {
-            var ray = camera.ScreenPointToRay(new Vector2(point.X, point.Y));
+            var ray = camera.ScreenPointToRay(new Vector2(points[i].X, points[i].Y));
             if (!Game.Physics.Raycast(ray, RayLength, mask, out var hit)) continue;
-            var tag = hit.Collider.SceneObject.Tag;
-            var entry = table.Find(e => e.Key == tag);
-            if (entry.Value is not null) entry.Value.Count++;
-            else table.Add(new KeyValuePair<string, ColliderCount>(tag, new ColliderCount { Collider = hit.Collider, Count = 0 }));
+            colliders[i] = hit.Collider;
+            tags[i] = hit.Collider.SceneObject.Tag;
         }
-        return PickWinner(table);
+        return Choose(colliders, tags);
     }
 
     private void DoHitAction(Collider hit)

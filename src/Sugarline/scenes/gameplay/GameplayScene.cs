@@ -55,9 +55,11 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     internal const float RemoveZ = -2.3f;
     internal const float RemoveY = -1.5f;
 
-    internal static readonly Vector3 CameraPosition = new(0f, 7f, -7.5f);
+    // Steep enough that the far end of the belt is not squeezed flat, low enough that the near end fills the
+    // bottom of the screen; the hat stays clear of the interface along the top.
+    internal static readonly Vector3 CameraPosition = new(0f, 9f, -6.5f);
     internal static readonly Vector3 CameraLooksAt = new(0f, 0f, 5f);
-    internal const float CameraFieldOfView = 60f;
+    internal const float CameraFieldOfView = 56f;
 
     /// <summary>The spawner sits over the middle of the belt: the first ten sweets drop around it.</summary>
     internal static readonly Vector3 SpawnerPosition = new(0f, 0.5f, BeltCentreZ);
@@ -66,10 +68,14 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     internal static readonly Vector2 InitialSpawnHalfSize = new(0.8f, 5f);
 
     /// <summary>New sweets fall from just under the hat's mouth onto the far end.</summary>
-    internal static readonly Vector3 SpawnPointPosition = new(0f, 1.9f, 10.9f);
-    internal static readonly Vector3 HatPosition = new(0f, 2.5f, 11f);
+    internal static readonly Vector3 SpawnPointPosition = new(0f, 1.6f, 10.9f);
+    internal static readonly Vector3 HatPosition = new(0f, 2.2f, 11f);
 
-    internal static readonly Vector3 HandPosition = new(3.4f, 0.5f, 5.5f);
+    /// <summary>Beside the far half of the belt, on the left of the screen, under the interface.</summary>
+    internal static readonly Vector3 HandPosition = new(3.1f, 0.6f, 7.5f);
+
+    /// <summary>The golden rain's ceiling, over the whole belt.</summary>
+    internal static readonly Vector3 RainPosition = new(0f, 5f, BeltCentreZ);
 
     /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
     internal const float CoinTargetDistance = 8f;
@@ -94,7 +100,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         BuildBelt(scene, resources);
         BuildSpawner(scene, resources);
         BuildTouchLogic(scene, resources);
-        HandRig.Build(scene, resources, HandPosition, HandRotation());
+        HandRig.Build(scene, resources, HandPosition, HandRotation(), RainPosition);
     }
 
     private static Camera BuildCamera(Scene scene)
