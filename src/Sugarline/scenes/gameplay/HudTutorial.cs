@@ -83,11 +83,11 @@ internal static class HudTutorial
     // Title, body lines and the hint stacked with even gaps.
     private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + 44f + 22f;
 
-    /// <summary>A big pink pill in the middle of the screen that breathes until the player taps.</summary>
+    /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player taps.</summary>
     private static SceneObject BuildPrompt(Scene scene, Transform parent)
     {
         var pill = scene.CreateImage("TapToPlay", parent, HudPalette.Candy);
-        pill.Rect.Place(Anchors.Center, new Vector2(0f, 80f), new Vector2(620f, 160f));
+        pill.Rect.Place(Anchors.Center, new Vector2(0f, -80f), new Vector2(580f, 160f));
         pill.CornerRadius = 80f;
         pill.OutlineWidth = 8f;
         pill.OutlineColor = HudPalette.White;
