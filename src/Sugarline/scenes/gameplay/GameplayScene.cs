@@ -52,7 +52,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     internal const float BeltCentreZ = 4.5f;
 
     /// <summary>Sweets leave just before the near end of the belt (which ends at z = -2.5), or when they fall off it.</summary>
-    internal const float RemoveZ = -2.3f;
+    internal const float RemoveZ = -2.25f;
     internal const float RemoveY = -1.5f;
 
     // Steep enough that the far end of the belt is not squeezed flat, low enough that the near end fills the

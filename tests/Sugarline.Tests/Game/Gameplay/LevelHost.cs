@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
@@ -17,6 +18,8 @@ namespace Sugarline.Tests.Game.Gameplay;
 /// </summary>
 internal sealed class LevelHost : IDisposable
 {
+    private const string TuningScene = "TuningProbe";
+
     private LevelHost(GameTestHost host)
     {
         Host = host;
@@ -28,7 +31,10 @@ internal sealed class LevelHost : IDisposable
     public SignalHub Hub => Host.Game.ProjectContainer!.Resolve<SignalHub>();
 
     /// <summary>A save at <paramref name="tutorialStep"/> with these kinds open (a fresh player when both are default), then the level.</summary>
-    public static LevelHost Start(int tutorialStep = 0, IReadOnlyList<string>? openItems = null, int seed = 1)
+    /// <param name="tune">Runs on the project's catalogue before the level starts, to set up a level's tuning.</param>
+    /// <param name="scene">Another scene to play instead of the gameplay scene (registered for this game).</param>
+    public static LevelHost Start(int tutorialStep = 0, IReadOnlyList<string>? openItems = null, int seed = 1,
+        Action<SettingConfig>? tune = null, SceneDefinition? scene = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("sugarline-level-").FullName;
         using (var store = PreferenceStore.Open(dataDir, new LogCapture().CreateLogger("Store")))
@@ -38,7 +44,18 @@ internal sealed class LevelHost : IDisposable
                 store.SetString(PreferenceKeys.LEVELS, $"[{{\"Id\":0,\"OpenItems\":[{string.Join(",", openItems.Select(id => $"\"{id}\""))}]}}]");
         }
         var host = new GameTestHost(seed, dataDir);
-        host.Start(SceneNames.GAME_PLAY);
+        if (scene is not null) host.Game.Scenes.Register(scene);
+        // The catalogue lives in the project scope, and the steps of the first level's tutorial only in memory: an
+        // empty scene brings the scope up first to set them before the level loads.
+        if (tune is not null || tutorialStep is > 0 and < 4)
+        {
+            host.Game.Scenes.Register(new DelegateScene(TuningScene, _ => { }));
+            host.Start(TuningScene);
+            var project = host.Game.ProjectContainer!;
+            tune?.Invoke(project.Resolve<Settings>().GetSettingConfig(0)!);
+            project.Resolve<Inventory>().TutorialStep = tutorialStep;
+        }
+        host.Start(scene?.Name ?? SceneNames.GAME_PLAY);
         // The analytics check answers on a worker thread; its answer is delivered by the next frame.
         Assert.True(SpinWait.SpinUntil(() => host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the analytics check never answered");
         return new LevelHost(host);
