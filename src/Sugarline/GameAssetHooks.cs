@@ -10,6 +10,6 @@ internal static class GameAssetHooks
         OnSweet = null,
         OnIngot = null,
         OnCoin = null,
-        OnEgg = null,
+        OnEgg = Scenes.Menu.EggSetup.Configure,
     };
 }

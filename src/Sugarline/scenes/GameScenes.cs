@@ -9,8 +9,8 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes, GameMaterials materials)
     {
-        scenes.Register(new EmptyScene(SceneNames.MENU));
+        scenes.Register(new Menu.MenuScene());
         scenes.Register(new EmptyScene(SceneNames.GAME_PLAY));
-        scenes.Register(new EmptyScene(SceneNames.LEVELS));
+        scenes.Register(new Levels.SelectLevelScene());
     }
 }
