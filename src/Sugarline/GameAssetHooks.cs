@@ -24,6 +24,6 @@ internal static class GameAssetHooks
             coin.value = GameplayScene.CoinValue;
             coin.collectFX = root.Scene.Game.Resources.LoadTemplate(AssetPaths.COIN_COLLECT);
         },
-        OnEgg = null,
+        OnEgg = Scenes.Menu.EggSetup.Configure,
     };
 }

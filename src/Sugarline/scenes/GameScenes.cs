@@ -10,9 +10,9 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes, GameMaterials materials)
     {
-        scenes.Register(new EmptyScene(SceneNames.MENU));
+        scenes.Register(new Menu.MenuScene());
         scenes.Register(new GameplayScene(materials));
-        scenes.Register(new EmptyScene(SceneNames.LEVELS));
+        scenes.Register(new Levels.SelectLevelScene());
         scenes.Register(new Gallery.GalleryScene());
     }
 }

@@ -1,0 +1,23 @@
+using Sugarline.Assets;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+using Sugarline.Model;
+
+namespace MainMenu.UI;
+
+/// <summary>One cell of the level items window: an opened sweet's icon, or a question mark for one still closed.</summary>
+public sealed class LevelItemRenderer : Behaviour
+{
+    internal Image itemIcon = null!;
+
+    /// <summary>A missing icon leaves the cell without a picture.</summary>
+    public void SetItem(RollerModel roller)
+    {
+        itemIcon.Sprite = Game.Resources.LoadSprite(roller.IconName);
+    }
+
+    public void SetAsEmpty()
+    {
+        itemIcon.Sprite = Game.Resources.LoadSprite(AssetPaths.ICON_QUESTION);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using MainMenu.UI;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+
+namespace Sugarline.Scenes.Menu;
+
+/// <summary>What the player sees over the burst egg: a cheer at the top and the collect button at the bottom.</summary>
+internal static class CollectPanelLayout
+{
+    public static CollectPanel Build(Scene scene, Transform canvas)
+    {
+        var panel = scene.CreateRect(MenuObjectNames.COLLECT_PANEL, canvas).Stretch();
+
+        var cheer = MenuStyle.Text(scene, "CollectTitle", panel.Transform, "A new sweet!", 96f, MenuPalette.Pink);
+        cheer.Rect.Place(Anchors.Top, new Vector2(0f, -330f), new Vector2(1000f, 140f));
+        cheer.ShadowColor = MenuPalette.Shadow;
+
+        var collect = MenuStyle.PillButton(scene, MenuObjectNames.COLLECT_BUTTON, panel.Transform, MenuPalette.Green, "COLLECT", 80f);
+        collect.Rect.Place(Anchors.Bottom, new Vector2(0f, 330f), new Vector2(580f, 180f));
+        collect.SceneObject.GetComponent<Image>()!.CornerRadius = 90f;
+
+        var collectPanel = panel.SceneObject.AddComponent<CollectPanel>();
+        collectPanel.collectButton = collect;
+        panel.SceneObject.SetActive(false);
+        return collectPanel;
+    }
+}

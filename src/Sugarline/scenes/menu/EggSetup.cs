@@ -1,0 +1,23 @@
+using Sugarline.Assets;
+using Sugarline.Engine.Scenes;
+using Sugarline.MainMenu;
+
+namespace Sugarline.Scenes.Menu;
+
+/// <summary>
+/// Gives every egg its behaviour: how hard it shakes and the sparkles and confetti of its opening. A missing
+/// effect only leaves the opening plainer.
+/// </summary>
+public static class EggSetup
+{
+    private const float ShakeAmount = 0.12f;
+
+    public static void Configure(SceneObject root)
+    {
+        var resources = root.Scene.Game.Resources;
+        var egg = root.AddComponent<Egg>();
+        egg.shakeAmount = ShakeAmount;
+        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE);
+        egg.explodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using MainMenu.UI;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+
+namespace Sugarline.Scenes.Menu;
+
+/// <summary>The sweets window: a dimmed backdrop, a panel with the count, a grid of cells and the OK button.</summary>
+internal static class LevelItemsWindowLayout
+{
+    public static LevelItemsWindow Build(Scene scene, Transform canvas)
+    {
+        var root = scene.CreateRect(MenuObjectNames.LEVEL_ITEMS_WINDOW, canvas).Stretch();
+
+        var backdrop = scene.CreateImage("Backdrop", root.Transform, MenuPalette.Backdrop);
+        backdrop.Rect.Stretch();
+        backdrop.BlocksPointer = true;
+
+        var panel = MenuStyle.Panel(scene, "Panel", root.Transform, MenuPalette.Cream, 60f, MenuPalette.Pink, 8f);
+        panel.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(940f, 980f));
+
+        var title = MenuStyle.Text(scene, "Title", panel.Transform, "Your sweets", 80f, MenuPalette.Pink);
+        title.Rect.Place(Anchors.Top, new Vector2(0f, -95f), new Vector2(860f, 110f));
+        title.ShadowColor = MenuPalette.Shadow;
+
+        var count = MenuStyle.Text(scene, "LevelProgressLabel", panel.Transform, string.Empty, 56f, MenuPalette.Plum);
+        count.Rect.Place(Anchors.Top, new Vector2(0f, -195f), new Vector2(400f, 72f));
+
+        var container = scene.CreateRect(MenuObjectNames.ITEM_CONTAINER, panel.Transform);
+        container.Place(Anchors.Top, new Vector2(0f, -260f), new Vector2(860f, 420f), pivot: Anchors.Top);
+        var grid = container.SceneObject.AddComponent<GridLayout>();
+        grid.Columns = 4;
+        grid.CellSize = new Vector2(190f, 190f);
+        grid.Spacing = new Vector2(22f, 22f);
+
+        var ok = MenuStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, MenuPalette.Green, "OK", 80f);
+        ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
+        ok.SceneObject.GetComponent<Image>()!.CornerRadius = 75f;
+
+        var window = root.SceneObject.AddComponent<LevelItemsWindow>();
+        window.levelProgress = count;
+        window.itemContainer = container.Transform;
+        window.itemsTemplate = Cell();
+        window.okButton = ok;
+        root.SceneObject.SetActive(false);
+        return window;
+    }
+
+    /// <summary>One grid cell: a soft rounded tile with the icon inside.</summary>
+    private static Template Cell() => new("LevelItemCell", root =>
+    {
+        var scene = root.Scene;
+        root.AddComponent<UiRect>();
+        var tile = root.AddComponent<Image>();
+        tile.Color = MenuPalette.White;
+        tile.CornerRadius = 36f;
+        tile.OutlineColor = MenuPalette.PinkSoft;
+        tile.OutlineWidth = 5f;
+        var icon = scene.CreateImage("Icon", root.Transform, MenuPalette.White);
+        icon.PreserveAspect = true;
+        icon.Rect.Stretch(12f, 12f, 12f, 12f);
+        root.AddComponent<LevelItemRenderer>().itemIcon = icon;
+    });
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Sugarline.Assets;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+using Sugarline.MainMenu;
+
+namespace Sugarline.Scenes.Menu;
+
+/// <summary>
+/// The main screen: the title, the big start button in the middle, the upgrade with its price beneath it (or
+/// the coming-soon notice in its place), the tutorial's arrow at the upgrade, and the small round buttons for
+/// level select and the sweets window.
+/// </summary>
+internal static class MainScreenLayout
+{
+    private static readonly Vector2 UpgradePosition = new(0f, -170f);
+
+    public static MainScreenUI Build(Scene scene, Transform canvas, Resources resources, Sprite hintArrow)
+    {
+        var screen = scene.CreateRect("MainScreen", canvas).Stretch();
+
+        var title = MenuStyle.Text(scene, "Title", screen.Transform, "Sugarline", 150f, MenuPalette.Pink);
+        title.Rect.Place(Anchors.Center, new Vector2(0f, 520f), new Vector2(960f, 190f));
+        title.ShadowColor = MenuPalette.Shadow;
+
+        var start = MenuStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, MenuPalette.Pink, "PLAY", 120f);
+        start.Rect.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(640f, 240f));
+        start.SceneObject.GetComponent<Image>()!.CornerRadius = 120f;
+
+        var upgrade = MenuStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, MenuPalette.Violet, "NEW SWEET", 64f);
+        upgrade.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(560f, 150f));
+        upgrade.SceneObject.GetComponent<Image>()!.CornerRadius = 75f;
+        var priceTag = MenuStyle.Panel(scene, "PriceTag", upgrade.Transform, MenuPalette.White, 42f, MenuPalette.Violet, 6f);
+        priceTag.Rect.Place(Anchors.Bottom, new Vector2(0f, -56f), new Vector2(320f, 88f));
+        var price = MenuStyle.Text(scene, MenuObjectNames.UPGRADE_PRICE, priceTag.Transform, string.Empty, 54f, MenuPalette.Plum);
+        price.Rect.Stretch(16f, 6f, 16f, 6f);
+        price.InlineSprites.Add(resources.RequireSprite(AssetPaths.ICON_COIN));
+
+        var comingSoon = MenuStyle.Panel(scene, MenuObjectNames.COMING_SOON, screen.Transform, MenuPalette.GoldSoft, 75f, MenuPalette.GoldText, 6f);
+        comingSoon.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(800f, 150f));
+        MenuStyle.Text(scene, "Label", comingSoon.Transform, "New sweets coming soon!", 54f, MenuPalette.Plum).Rect.Stretch(30f, 10f, 30f, 10f);
+        comingSoon.SceneObject.SetActive(false);
+
+        var hint = TutorialHint(scene, screen.Transform, hintArrow);
+
+        var levels = MenuStyle.RoundButton(scene, MenuObjectNames.LEVELS_BUTTON, screen.Transform, new Vector2(-290f, 300f), "Levels");
+        LevelsIcon(scene, levels.Transform);
+        var sweets = MenuStyle.RoundButton(scene, MenuObjectNames.LEVEL_PROGRESS_BUTTON, screen.Transform, new Vector2(290f, 300f), "Sweets");
+        var sweetIcon = scene.CreateImage("Icon", sweets.Transform, MenuPalette.White, resources.LoadSprite(AssetPaths.ICON_TRUFFLE));
+        sweetIcon.PreserveAspect = true;
+        sweetIcon.Rect.Stretch(26f, 26f, 26f, 26f);
+
+        var ui = screen.SceneObject.AddComponent<MainScreenUI>();
+        ui.startGameButton = start;
+        ui.upgradeButton = upgrade;
+        ui.upgradePrice = price;
+        ui.levelsButton = levels;
+        ui.levelProgressButton = sweets;
+        ui.tutorialStepTwo = hint;
+        ui.newLevelsComingSoon = comingSoon.SceneObject;
+        return ui;
+    }
+
+    /// <summary>An arrow bouncing at the upgrade's right side, and a line of text under the price.</summary>
+    private static SceneObject TutorialHint(Scene scene, Transform screen, Sprite arrowSprite)
+    {
+        var hint = scene.CreateRect(MenuObjectNames.TUTORIAL_HINT, screen);
+        hint.Place(Anchors.Center, UpgradePosition, new Vector2(1080f, 150f));
+
+        var arrow = scene.CreateImage("Arrow", hint.Transform, MenuPalette.White, arrowSprite);
+        arrow.PreserveAspect = true;
+        arrow.Rect.Place(Anchors.Center, new Vector2(410f, 0f), new Vector2(150f, 150f));
+        arrow.SceneObject.AddComponent<HintBounce>();
+
+        var bubble = MenuStyle.Panel(scene, "Bubble", hint.Transform, MenuPalette.White.WithAlpha(0.92f), 40f, MenuPalette.Pink, 5f);
+        bubble.Rect.Place(Anchors.Center, new Vector2(0f, -240f), new Vector2(700f, 84f));
+        MenuStyle.Text(scene, "HintText", bubble.Transform, "Tap to open a new sweet!", 46f, MenuPalette.Plum).Rect.Stretch(20f, 6f, 20f, 6f);
+        hint.SceneObject.SetActive(false);
+        return hint.SceneObject;
+    }
+
+    /// <summary>Three stacked bars: a list of levels.</summary>
+    private static void LevelsIcon(Scene scene, Transform button)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = scene.CreateImage("Bar" + i, button, i == 0 ? MenuPalette.Pink : MenuPalette.Violet);
+            bar.CornerRadius = 12f;
+            bar.Rect.Place(Anchors.Center, new Vector2(0f, 36f - 36f * i), new Vector2(96f, 24f));
+        }
+    }
+}

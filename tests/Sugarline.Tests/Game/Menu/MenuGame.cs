@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+using Sugarline.Managers;
+using Sugarline.Model;
+using Sugarline.Scenes.Menu;
+using Sugarline.Tests.Support;
+
+namespace Sugarline.Tests.Game.Menu;
+
+/// <summary>
+/// The whole game at the menu, headless, on a store prepared before the first scene loads. Buttons are pressed
+/// by tapping at their centre on screen, as a player would.
+/// </summary>
+internal sealed class MenuGame : IDisposable
+{
+    /// <summary>Frames from a scripted tap to the click: the press lands on one frame, the release on the next.</summary>
+    public const int FramesPerTap = 2;
+
+    public MenuGame(int balance = 0, string[]? openItems = null, int seed = 1)
+    {
+        Host = new GameTestHost(seed);
+        Host.Store.SetInt(PreferenceKeys.BALANCE, balance);
+        if (openItems is not null) Host.Store.SetString(PreferenceKeys.LEVELS, LevelsJson(openItems));
+        Host.Start(SceneNames.MENU);
+        WaitForAnalytics();
+    }
+
+    public GameTestHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public Inventory Inventory => Host.Game.ProjectContainer!.Resolve<Inventory>();
+    public Settings Settings => Host.Game.ProjectContainer!.Resolve<Settings>();
+    public IReadOnlyList<string> OpenItems => Inventory.GetCurrentSetting().OpenItems;
+    public IReadOnlyList<string> Events => Host.AnalyticsEvents;
+
+    public static string LevelsJson(params string[] openItems) =>
+        "[{\"Id\":0,\"OpenItems\":[" + string.Join(",", openItems.Select(id => "\"" + id + "\"")) + "]}]";
+
+    /// <summary>An active object by name; fails the test when it is not shown.</summary>
+    public SceneObject Shown(string name) => Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"{name} is not shown");
+
+    public bool IsShown(string name) => Scene.Find(name) is not null;
+
+    public Button Button(string name) => Shown(name).GetComponent<Button>()!;
+
+    public Label Label(string name) => Shown(name).GetComponent<Label>()!;
+
+    /// <summary>Taps the centre of a shown button and steps until the release has clicked it.</summary>
+    public void Tap(string buttonName)
+    {
+        Host.TapScreen(Button(buttonName).Rect.ScreenCenter);
+        Host.Step(FramesPerTap);
+    }
+
+    /// <summary>Loads the menu again, as coming back from a level does.</summary>
+    public void ReloadMenu()
+    {
+        Host.Game.Scenes.LoadScene(SceneNames.MENU);
+        Host.Step();
+    }
+
+    /// <summary>Steps until the collect button shows, then taps it.</summary>
+    public void CollectWhenShown()
+    {
+        Assert.True(Host.StepUntil(() => IsShown(MenuObjectNames.COLLECT_BUTTON), maxFrames: 60 * 10), "the collect button never showed");
+        Tap(MenuObjectNames.COLLECT_BUTTON);
+    }
+
+    /// <summary>The parameters of the last event of that name, by parameter name.</summary>
+    public IReadOnlyDictionary<string, JsonElement> LastParameters(string eventName)
+    {
+        var line = File.ReadAllLines(Host.AnalyticsFile)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone())
+            .Last(e => e.GetProperty("event").GetString() == eventName);
+        return line.GetProperty("params").EnumerateArray()
+            .ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value"));
+    }
+
+    public int StoredBalance() => Host.Store.GetInt(PreferenceKeys.BALANCE);
+
+    public string StoredLevels() => Host.Store.GetString(PreferenceKeys.LEVELS);
+
+    public void Dispose() => Host.Dispose();
+
+    // Events are sent only once the service has answered its check, which comes back from a worker thread.
+    private void WaitForAnalytics()
+    {
+        Assert.True(SpinWait.SpinUntil(() => Host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the analytics check never answered");
+        Host.Step();
+    }
+}
