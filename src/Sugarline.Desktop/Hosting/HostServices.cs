@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Sugarline.Desktop.CommandLine;
+using Sugarline.Autoplay;
 using Sugarline.Engine.Analytics;
 
 namespace Sugarline.Desktop.Hosting;
@@ -12,6 +13,7 @@ public static class HostServices
         new JsonLinesAnalytics(dataDir, loggerFactory.CreateLogger("Analytics"),
             options.NoAnalytics ? DependencyStatus.UnavailableDisabled : DependencyStatus.Available);
 
-    /// <summary>The driver that plays the game for --autoplay; null when the host has none.</summary>
-    public static IFrameDriver? CreateFrameDriver(HostOptions options, ILoggerFactory loggerFactory) => null;
+    /// <summary>The built-in player for --autoplay; null without it.</summary>
+    public static IFrameDriver? CreateFrameDriver(HostOptions options, ILoggerFactory loggerFactory) =>
+        options.Autoplay ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels }, Console.Out) : null;
 }

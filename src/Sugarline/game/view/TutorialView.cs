@@ -23,6 +23,9 @@ public sealed class TutorialView : Behaviour
     private SignalHub signalHub = null!;
     private SceneObject? currentGO;
 
+    /// <summary>An instruction card or the tap-to-play prompt is on screen, waiting for a tap.</summary>
+    internal bool IsWaitingForTap => currentGO is { IsDestroyed: false } || tapToPlayGO.ActiveInHierarchy;
+
     public void Init(Inventory inventory, SignalHub signalHub)
     {
         this.inventory = inventory;

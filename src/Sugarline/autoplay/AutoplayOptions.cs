@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Sugarline.Autoplay;
+
+/// <summary>How the built-in player plays.</summary>
+public sealed record AutoplayOptions
+{
+    /// <summary>Seed of the player's own choices (its reaction times and misses).</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Stop after this many finished and claimed levels; null plays on.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Seconds between one tap and the next, drawn from this range: a quick, human pace.</summary>
+    public Vector2 ReactionSeconds { get; init; } = new(0.22f, 0.45f);
+
+    /// <summary>Share of taps on sweets that land a little off target.</summary>
+    public float MissRate { get; init; } = 0.08f;
+
+    /// <summary>The stretch of the belt, along z, where the player looks for something to pick.</summary>
+    public float NearestZ { get; init; } = -0.8f;
+    public float FarthestZ { get; init; } = 9.5f;
+}
