@@ -112,13 +112,7 @@ public sealed class DesktopHost
             return ExitBadRequest;
         }
 
-        var driver = HostServices.CreateFrameDriver(options, loggerFactory);
-        if (options.Autoplay && driver is null)
-        {
-            error.WriteLine("autoplay is not available yet");
-            return ExitBadRequest;
-        }
-
+        var driver = HostServices.CreateFrameDriver(options, output);
         if (!options.Headless && !DisplayCheck.IsAvailable())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);

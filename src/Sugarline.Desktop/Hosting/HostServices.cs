@@ -14,6 +14,6 @@ public static class HostServices
             options.NoAnalytics ? DependencyStatus.UnavailableDisabled : DependencyStatus.Available);
 
     /// <summary>The built-in player for --autoplay; null without it.</summary>
-    public static IFrameDriver? CreateFrameDriver(HostOptions options, ILoggerFactory loggerFactory) =>
-        options.Autoplay ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels }, Console.Out) : null;
+    public static IFrameDriver? CreateFrameDriver(HostOptions options, TextWriter output) =>
+        options.Autoplay ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels }, output) : null;
 }

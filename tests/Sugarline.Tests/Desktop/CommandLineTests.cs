@@ -61,13 +61,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Autoplay_is_refused_while_the_host_has_no_player()
+    public void Autoplay_plays_the_asked_levels_and_prints_the_summary()
     {
         using var folder = new TempFolder();
 
-        var run = HostRun.Of("--headless", "--autoplay", "--levels", "2", "--data-dir", folder.Path);
+        var run = HostRun.Of("--headless", "--autoplay", "--levels", "2", "--seed", "1", "--data-dir", folder.Path);
 
-        Assert.Equal(DesktopHost.ExitBadRequest, run.ExitCode);
-        Assert.Contains("autoplay is not available yet", run.Error);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^levels=2 balance=\d+ round=2 opened=\d+ unlocks=\d+ game_seconds=[\d.]+ wall_seconds=[\d.]+$",
+            run.Output.Trim().Split('\n')[^1]);
     }
 }
