@@ -1,6 +1,7 @@
 using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Model;
+using Sugarline.Scenes.Standalone;
 
 namespace Sugarline.Scenes;
 
@@ -12,5 +13,6 @@ public static class GameScenes
         scenes.Register(new EmptyScene(SceneNames.MENU));
         scenes.Register(new EmptyScene(SceneNames.GAME_PLAY));
         scenes.Register(new EmptyScene(SceneNames.LEVELS));
+        scenes.Register(new StandaloneScene(materials));
     }
 }
