@@ -44,12 +44,12 @@ internal sealed class StandaloneRig : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
-    /// <summary>Taps where the camera shows the world point; the tap lands in the next frame, which this steps.</summary>
+    /// <summary>Taps where the camera shows the world point and steps the two frames of the tap: press and release.</summary>
     public void TapWorld(Vector3 world)
     {
         var screen = Scene.MainCamera!.WorldToScreenPoint(world, Input.Screen.Viewport);
         Input.Tap(new Vector2(screen.X, screen.Y));
-        Step();
+        Step(2);
     }
 
     /// <summary>Live objects of that name.</summary>
