@@ -12,14 +12,15 @@ internal static class Explosion
 
     /// <summary>
     /// Names every collider within the radius and pushes the ones whose own object carries a rigid body. The push
-    /// is an impulse: a one-step force of the same strength would barely move a sweet.
+    /// is a force over the next physics step: the belt sets the velocity of what it carries before the step, so a
+    /// push given as an instant change of velocity would be undone there, while a force still throws the sweet off.
     /// </summary>
     public static void Apply(PhysicsWorld physics, ILogger log, Vector3 centre, float radius, float power)
     {
         foreach (var hit in physics.OverlapSphere(centre, radius, AllLayers))
         {
             log.LogInformation("Collided with {Name}", hit.SceneObject.Name);
-            hit.SceneObject.GetComponent<RigidBody>()?.AddExplosionForce(power, centre, radius, UpwardsModifier, ForceMode.Impulse);
+            hit.SceneObject.GetComponent<RigidBody>()?.AddExplosionForce(power, centre, radius, UpwardsModifier, ForceMode.Force);
         }
     }
 }

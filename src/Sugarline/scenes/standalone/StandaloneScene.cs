@@ -137,7 +137,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         }
         foreach (var path in Cookies) generator.objects.Add(resources.RequireTemplate(AssetPaths.Tagged(AssetTags.COOKIE, path)));
         bombs ??= new BombTemplate();
-        generator.objects.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST), radius: 3f, power: 7f));
+        generator.objects.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST), radius: 2.5f, power: 1000f));
         return generator;
     }
 

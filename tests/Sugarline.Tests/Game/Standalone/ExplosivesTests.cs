@@ -62,15 +62,15 @@ public sealed class ExplosivesTests
 
         var lines = rig.Log.Lines.SkipWhile(l => l != "Blowing up!").ToList();
         Assert.Equal(["Blowing up!", "Collided with Near", "Collided with Far", "Collided with Crate", "Collided with Bomb"], lines);
+        Assert.Equal(1, rig.Count("Boom"));
+        rig.Step();
+
         var near = rig.Scene.Find("Near")!.GetComponent<RigidBody>()!;
         var far = rig.Scene.Find("Far")!.GetComponent<RigidBody>()!;
         Assert.True(near.Velocity.X > 0f && near.Velocity.Y > 0f, $"near ball thrown {near.Velocity}");
         Assert.True(far.Velocity.Z < 0f && far.Velocity.Y > 0f, $"far ball thrown {far.Velocity}");
         Assert.True(near.Velocity.Length() > far.Velocity.Length());
         Assert.Equal(Vector3.Zero, rig.Scene.Find("Outside")!.GetComponent<RigidBody>()!.Velocity);
-        Assert.Equal(1, rig.Count("Boom"));
-
-        rig.Step();
         Assert.Equal(0, rig.Count("Bomb"));
         Assert.Equal(new Vector3(0f, 0f, 2f), rig.Scene.Find("Crate")!.Transform.Position);
         rig.StepSeconds(2f);

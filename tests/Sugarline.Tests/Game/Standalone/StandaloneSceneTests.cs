@@ -102,14 +102,23 @@ public sealed class StandaloneSceneTests
 
         Assert.True(host.StepUntil(() => host.Scene.FindObjectsWithTag("Bomb").Count > 0, maxFrames: 60 * 10), "no bomb came");
         belt.IncreaseSpeed();
+        host.Step();
+        Assert.Equal(StandaloneScene.BeltSpeed, belt.speed);
         Assert.True(host.StepUntil(() => Frontmost(host, "Bomb") is not null, maxFrames: 60 * 3));
         var bomb = Frontmost(host, "Bomb")!;
+        var centre = bomb.Transform.Position;
+        var around = host.Scene.FindObjectsWithTag("Candy").Concat(host.Scene.FindObjectsWithTag("Cookie"))
+            .Where(o => Vector3.Distance(o.Transform.Position, centre) < 1.5f && o.Transform.Position.Y < 1f)
+            .ToDictionary(o => o, o => o.Transform.Position.Y);
+        Assert.NotEmpty(around);
 
         Tap(host, bomb);
 
         Assert.True(bomb.IsDestroyed);
         Assert.Single(host.Log.Lines, l => l == "Blowing up!");
         Assert.Contains(host.Log.Lines, l => l == "Collided with Belt");
+        // The belt takes hold of what it carries again at the next step, so the blast shows as a jolt upwards.
+        Assert.Contains(around, pair => pair.Key.Transform.Position.Y > pair.Value + 0.05f);
         host.AssertNoFailures();
     }
 }
