@@ -1,4 +1,6 @@
 using Sugarline.Assets;
+using Sugarline.Game.View;
+using Sugarline.Scenes.Gameplay;
 
 namespace Sugarline;
 
@@ -7,9 +9,21 @@ internal static class GameAssetHooks
 {
     public static AssetHooks Create() => new()
     {
-        OnSweet = null,
-        OnIngot = null,
-        OnCoin = null,
+        // Only the sweets and ingots of play carry their views; the standalone level's tagged copies do without.
+        OnSweet = root =>
+        {
+            if (root.Tag == AssetTags.ROLLER) root.AddComponent<RollerView>();
+        },
+        OnIngot = root =>
+        {
+            if (root.Tag == AssetTags.INGOT) root.AddComponent<GoldNugget>();
+        },
+        OnCoin = root =>
+        {
+            var coin = root.AddComponent<GoldenCoin>();
+            coin.value = GameplayScene.CoinValue;
+            coin.collectFX = root.Scene.Game.Resources.LoadTemplate(AssetPaths.COIN_COLLECT);
+        },
         OnEgg = null,
     };
 }

@@ -1,6 +1,7 @@
 using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Model;
+using Sugarline.Scenes.Gameplay;
 using Sugarline.Scenes.Standalone;
 
 namespace Sugarline.Scenes;
@@ -11,7 +12,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes, GameMaterials materials)
     {
         scenes.Register(new EmptyScene(SceneNames.MENU));
-        scenes.Register(new EmptyScene(SceneNames.GAME_PLAY));
+        scenes.Register(new GameplayScene(materials));
         scenes.Register(new EmptyScene(SceneNames.LEVELS));
         scenes.Register(new StandaloneScene(materials));
     }

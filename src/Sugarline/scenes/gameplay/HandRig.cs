@@ -1,17 +1,59 @@
 using System.Numerics;
+using Sugarline.Assets;
 using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Tweening;
 using Sugarline.Game.View;
 
 namespace Sugarline.Scenes.Gameplay;
 
-/// <summary>Builds the hand at the side of the belt with its slots, effects and entry animation.</summary>
+/// <summary>
+/// Builds the hand beside the belt: the glove with its three sweet slots and its gold slot, rising into view
+/// when the level starts, the two mode bursts, and the golden rain over the belt (off until gold mode).
+/// </summary>
 public static class HandRig
 {
-    // Placeholder until the hand lands.
-    public static HandView Build(Scene scene, Resources resources, Vector3 position, Quaternion rotation)
+    /// <summary>How far below its place the hand starts its rise, in its own frame.</summary>
+    public const float RiseDistance = 3f;
+
+    public const float RiseSeconds = 0.8f;
+
+    /// <summary>Where the rain hangs when the scene does not say: above the middle of a belt at the origin.</summary>
+    public static readonly Vector3 DefaultRainPosition = new(0f, 6f, 0f);
+
+    public static HandView Build(Scene scene, Resources resources, Vector3 position, Quaternion rotation) =>
+        Build(scene, resources, position, rotation, DefaultRainPosition);
+
+    /// <param name="rainPosition">World position of the golden rain's ceiling, above the belt.</param>
+    public static HandView Build(Scene scene, Resources resources, Vector3 position, Quaternion rotation, Vector3 rainPosition)
     {
-        var hand = scene.CreateObject("HandRig");
-        hand.Transform.SetPositionAndRotation(position, rotation);
-        return hand.AddComponent<HandView>();
+        // The view sits on a holder that stays active, so the tutorial levels can hide the hand and still run its timer.
+        var rig = scene.CreateObject("HandRig");
+        rig.Transform.SetPositionAndRotation(position, rotation);
+
+        var hand = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAND), rig.Transform);
+        var rise = hand.AddComponent<TweenAnimation>();
+        rise.Type = TweenAnimationType.LocalMove;
+        rise.EndValue = new Vector3(0f, -RiseDistance, 0f);
+        rise.IsRelative = true;
+        rise.IsFrom = true;
+        rise.Duration = RiseSeconds;
+        rise.Ease = Ease.OutBack;
+        rise.AutoPlay = true;
+
+        var rain = scene.Instantiate(resources.RequireTemplate(AssetPaths.GOLDEN_RAIN), rainPosition, Quaternion.Identity);
+        rain.SetActive(false);
+
+        var view = rig.AddComponent<HandView>();
+        view.tweenAnimation = rise;
+        view.spawnPoints = [Slot(hand, "Slot0"), Slot(hand, "Slot1"), Slot(hand, "Slot2")];
+        view.goldSpawnPoint = Slot(hand, "GoldSlot");
+        view.goldenModeFX = resources.RequireTemplate(AssetPaths.GOLDEN_BURST);
+        view.normalModeFX = resources.RequireTemplate(AssetPaths.NORMAL_BURST);
+        view.goldenRainFX = rain;
+        view.handObject = hand;
+        return view;
     }
+
+    private static Transform Slot(SceneObject hand, string name) =>
+        hand.Transform.Find(name) ?? throw new MissingResourceException($"The hand template '{AssetPaths.HAND}' has no child '{name}'.");
 }

@@ -1,0 +1,265 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.DI.Signals;
+using Sugarline.Engine.Composition;
+using Sugarline.Engine.Signals;
+using Sugarline.Engine.Timing;
+using Sugarline.Enums;
+using Sugarline.Game.UI;
+using Sugarline.Managers;
+using Sugarline.Model;
+
+namespace Sugarline.Logic;
+
+/// <summary>
+/// The referee of one level run: which kinds are wanted, the level clock and the gold-mode clock, the meter,
+/// the statistics, and at the end the payout, the report and the finish window. One per loaded gameplay scene.
+/// </summary>
+public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
+{
+    // Picks are sorted into three zones along the belt by their z: far, middle and near the player.
+    internal const float FarZoneStart = 4f;
+    internal const float NearZoneEnd = 0.5f;
+
+    private readonly SignalHub signalHub;
+    private readonly Settings settings;
+    private readonly FinishWindow finishWindow;
+    private readonly Inventory inventory;
+    private readonly FirebaseController firebaseController;
+    private List<Roller>? availableItems;
+    private float goldModeProgress;
+    private int positiveSpawned;
+    private int positive1Collected;
+    private int positive2Collected;
+    private int positive3Collected;
+    private int negativeSpawned;
+    private int negative1Collected;
+    private int negative2Collected;
+    private int negative3Collected;
+    private int ingot1Collected;
+    private int ingot2Collected;
+    private int ingot3Collected;
+    private int goldCollected;
+    private bool firstTap;
+    private bool timerActive;
+
+    /// <summary>Seconds of level time elapsed; the clock stands still in gold mode.</summary>
+    public float LevelTime { get; private set; }
+
+    public GameState CurrentGameState { get; private set; } = GameState.Undefined;
+
+    private float timeInGoldState;
+    private readonly GameTime time;
+    private readonly RandomSource random;
+    private readonly ILogger<GameLogic> log;
+
+    public GameLogic(SignalHub signalHub, Settings settings, FinishWindow finishWindow, Inventory inventory,
+        FirebaseController firebaseController, GameTime time, RandomSource random, ILogger<GameLogic> log)
+    {
+        this.signalHub = signalHub;
+        this.settings = settings;
+        this.finishWindow = finishWindow;
+        this.inventory = inventory;
+        this.firebaseController = firebaseController;
+        this.time = time;
+        this.random = random;
+        this.log = log;
+    }
+
+    public void Initialize()
+    {
+        signalHub.Subscribe<TapMadeSignal>(OnTapSignal);
+        signalHub.Subscribe<HandShownSignal>(OnHandShownSignal);
+        signalHub.Subscribe<RollerCollectedSignal>(OnRollerCollectedSignal);
+        signalHub.Subscribe<GoldCollectedSignal>(OnGoldCollectedSignal);
+        signalHub.Subscribe<RollerSpawnedSignal>(OnRollerSpawnedSignal);
+        signalHub.Subscribe<IngotCollectedSignal>(OnIngotCollectedSignal);
+    }
+
+    // The tap handler is left out: it removes itself when the level clock starts, and the scope drops it otherwise.
+    public void Dispose()
+    {
+        signalHub.Unsubscribe<HandShownSignal>(OnHandShownSignal);
+        signalHub.Unsubscribe<RollerCollectedSignal>(OnRollerCollectedSignal);
+        signalHub.Unsubscribe<GoldCollectedSignal>(OnGoldCollectedSignal);
+        signalHub.Unsubscribe<IngotCollectedSignal>(OnIngotCollectedSignal);
+        signalHub.Unsubscribe<RollerSpawnedSignal>(OnRollerSpawnedSignal);
+    }
+
+    /// <summary>The level's kinds with their polarity, drawn once per run in a random order.</summary>
+    public List<Roller> GetAvailableItems()
+    {
+        if (availableItems is not null) return availableItems;
+        availableItems = new List<Roller>();
+
+        var config = Config;
+        var ids = inventory.GetSetting(inventory.CurrentSetting)?.OpenItems ?? [];
+        var shuffled = ids.Select(id => (Key: random.NewGuid(), Id: id)).OrderBy(entry => entry.Key).Select(entry => entry.Id).ToList();
+        var n = shuffled.Count;
+        var wanted = Math.Min(3, n);
+        if (n is 2 or 3) wanted--;
+
+        for (var i = 0; i < n; i++)
+        {
+            var model = config.GetRoller(inventory.CurrentSetting, shuffled[i]);
+            if (model is null)
+            {
+                // Loading the progress drops unknown kinds, so this is only a guard against a broken catalogue.
+                log.LogWarning("The opened kind \"{Id}\" is not in setting {Setting}; it is left out of the level", shuffled[i], inventory.CurrentSetting);
+                continue;
+            }
+            availableItems.Add(new Roller(model, i < wanted));
+        }
+        return availableItems;
+    }
+
+    public void FixedTick()
+    {
+        if (CurrentGameState == GameState.Finish) return;
+        var dt = time.FixedDeltaTime;
+        var level = Level;
+
+        if (CurrentGameState == GameState.Gold)
+        {
+            timeInGoldState += dt;
+            float goldDuration = Config.GetGoldenRainDuration(level);
+            goldModeProgress = 1f - timeInGoldState / goldDuration;
+            signalHub.Fire(new LevelGoldProgressSignal(goldModeProgress, 0.05f));
+            if (timeInGoldState > goldDuration)
+            {
+                CurrentGameState = GameState.Start;
+                signalHub.Fire(new GameStateChangedSignal(GameState.Start));
+                timeInGoldState = 0f;
+            }
+            return;
+        }
+
+        if (timerActive) LevelTime += dt;
+        if (LevelTime >= Config.GetLevelDuration(level)) FinishLevel();
+    }
+
+    private SettingConfig Config =>
+        settings.GetSettingConfig(inventory.CurrentSetting)
+        ?? throw new InvalidOperationException($"The catalogue has no setting {inventory.CurrentSetting}.");
+
+    private int Level => inventory.GetCurrentSettingLevel();
+
+    private bool IsCountedTap
+    {
+        get
+        {
+            var step = inventory.TutorialStep;
+            return step >= 3 && step != 4;
+        }
+    }
+
+    private void OnTapSignal(TapMadeSignal signal)
+    {
+        if (!IsCountedTap) return;
+        if (!firstTap)
+        {
+            firstTap = true;
+            return;
+        }
+        timerActive = true;
+        signalHub.Unsubscribe<TapMadeSignal>(OnTapSignal);
+    }
+
+    private void OnHandShownSignal()
+    {
+        firebaseController.LevelStart();
+        CurrentGameState = GameState.Start;
+        signalHub.Fire(new GameStateChangedSignal(GameState.Start));
+    }
+
+    private void OnRollerSpawnedSignal(RollerSpawnedSignal signal)
+    {
+        if (signal.Roller.IsPositive) positiveSpawned++;
+        else negativeSpawned++;
+    }
+
+    private void OnRollerCollectedSignal(RollerCollectedSignal signal)
+    {
+        var zone = Zone(signal.CollectPosition.Z);
+        if (signal.Roller.IsPositive)
+        {
+            if (zone == 1) positive1Collected++;
+            else if (zone == 2) positive2Collected++;
+            else positive3Collected++;
+        }
+        else
+        {
+            if (zone == 1) negative1Collected++;
+            else if (zone == 2) negative2Collected++;
+            else negative3Collected++;
+        }
+
+        var step = signal.Roller.Model.LevelProgress * Config.GetRollerCoefficient(Level);
+        goldModeProgress += signal.Roller.IsPositive ? step : -step;
+        if (goldModeProgress >= 1f) GoldenMode();
+        if (goldModeProgress < 0f) goldModeProgress = 0f;
+        signalHub.Fire(new LevelGoldProgressSignal(goldModeProgress, signal.Roller.Model.LevelProgress));
+    }
+
+    private void GoldenMode()
+    {
+        CurrentGameState = GameState.Gold;
+        signalHub.Fire(new GameStateChangedSignal(GameState.Gold));
+    }
+
+    private void OnGoldCollectedSignal(GoldCollectedSignal signal)
+    {
+        goldCollected += signal.GoldAmount;
+        finishWindow.UpdateGold(goldCollected);
+        // Coins still in flight when the level ended land after the payout: they are paid as they land, so the
+        // balance always gets what the finish window shows.
+        if (CurrentGameState == GameState.Finish) inventory.Balance += signal.GoldAmount;
+    }
+
+    private void OnIngotCollectedSignal(IngotCollectedSignal signal)
+    {
+        switch (Zone(signal.CollectPosition.Z))
+        {
+            case 1:
+                ingot1Collected++;
+                break;
+            case 2:
+                ingot2Collected++;
+                break;
+            default:
+                ingot3Collected++;
+                break;
+        }
+    }
+
+    private void FinishLevel()
+    {
+        inventory.Balance = inventory.Balance + goldCollected;
+        CurrentGameState = GameState.Finish;
+        signalHub.Fire(new GameStateChangedSignal(GameState.Finish));
+
+        var parameters = new Dictionary<string, int>
+        {
+            ["positive_spawned"] = positiveSpawned,
+            ["positive_collected_1"] = positive1Collected,
+            ["positive_collected_2"] = positive2Collected,
+            ["positive_collected_3"] = positive3Collected,
+            ["negative_spawned"] = negativeSpawned,
+            ["negative_collected_1"] = negative1Collected,
+            ["negative_collected_2"] = negative2Collected,
+            ["negative_collected_3"] = negative3Collected,
+            ["coins_spawned"] = goldCollected,
+            ["coins_collected_1"] = ingot1Collected,
+            ["coins_collected_2"] = ingot2Collected,
+            ["coins_collected_3"] = ingot3Collected,
+            ["duration"] = (int)LevelTime,
+        };
+        firebaseController.LevelComplete(parameters);
+
+        inventory.Round = inventory.Round + 1;
+        timerActive = false;
+        finishWindow.Open(goldCollected, firebaseController);
+    }
+
+    /// <summary>1 far from the player (z of 4 or more), 2 in the middle, 3 near (z below 0.5).</summary>
+    internal static int Zone(float z) => z < NearZoneEnd ? 3 : z < FarZoneStart ? 2 : 1;
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Sugarline.Assets;
+using Sugarline.DI;
+using Sugarline.Engine.Composition;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Timing;
+using Sugarline.Engine.UI;
+using Sugarline.Game.Managers;
+using Sugarline.Game.View;
+using Sugarline.Logic;
+using Sugarline.Model;
+
+namespace Sugarline.Scenes.Gameplay;
+
+/// <summary>
+/// The level: the camera at the player's end of the belt looking down its length, so sweets come from the top of
+/// the screen towards the bottom; the belt running towards the player through the far, middle and near pick
+/// zones; the hat that drops the sweets at the far end; the hand at the left of the belt; the interface on top.
+/// </summary>
+public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
+{
+    // ---- Tuning, as a scene editor would set it. A level-0 run of normal play pays about 120 to 250 coins, so
+    // the first upgrade (200) comes after one or two levels, and each later one within about eight levels. ----
+
+    /// <summary>
+    /// Gold of one coin. Two, not one: a level then pays its gold with half as many coins in the air, which keeps
+    /// the golden rain readable and the frame cheap.
+    /// </summary>
+    public const int CoinValue = 2;
+
+    /// <summary>
+    /// Coins for each item on the belt when gold mode starts. Kept small because it does not grow with the level:
+    /// the gold of later levels comes from the ingots the player taps.
+    /// </summary>
+    internal const int CoinsPerConvertedItem = 4;
+
+    /// <summary>Coins of one tapped ingot at level 1; a tenth more for every level above it.</summary>
+    internal const int CoinsPerIngot = 9;
+
+    /// <summary>
+    /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). Two units a second
+    /// keeps a sweet on the 13 visible units of belt for six and a half seconds: enough to aim at it in the far
+    /// zone, and only a calm tapper lets many reach the near one.
+    /// </summary>
+    internal const float BeltUnitsPerSecond = 2f;
+
+    // ---- Layout. The belt's top is y = 0 and it runs towards -z. ----
+
+    internal const float BeltCentreZ = 4.5f;
+
+    /// <summary>Sweets leave just before the near end of the belt (which ends at z = -2.5), or when they fall off it.</summary>
+    internal const float RemoveZ = -2.25f;
+    internal const float RemoveY = -1.5f;
+
+    // Steep enough that the far end of the belt is not squeezed flat, low enough that the near end fills the
+    // bottom of the screen; the hat stays clear of the interface along the top.
+    internal static readonly Vector3 CameraPosition = new(0f, 9f, -6.5f);
+    internal static readonly Vector3 CameraLooksAt = new(0f, 0f, 5f);
+    internal const float CameraFieldOfView = 56f;
+
+    /// <summary>The spawner sits over the middle of the belt: the first ten sweets drop around it.</summary>
+    internal static readonly Vector3 SpawnerPosition = new(0f, 0.5f, BeltCentreZ);
+
+    /// <summary>Half-widths (x, z) of the area of the first ten sweets: inside the band's width and most of its length.</summary>
+    internal static readonly Vector2 InitialSpawnHalfSize = new(0.8f, 5f);
+
+    /// <summary>New sweets fall from just under the hat's mouth onto the far end.</summary>
+    internal static readonly Vector3 SpawnPointPosition = new(0f, 1.6f, 10.9f);
+    internal static readonly Vector3 HatPosition = new(0f, 2.2f, 11f);
+
+    /// <summary>Beside the far half of the belt, on the left of the screen, under the interface.</summary>
+    internal static readonly Vector3 HandPosition = new(3.1f, 0.6f, 7.5f);
+
+    /// <summary>The golden rain's ceiling, over the whole belt.</summary>
+    internal static readonly Vector3 RainPosition = new(0f, 5f, BeltCentreZ);
+
+    /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
+    internal const float CoinTargetDistance = 8f;
+
+    /// <summary>Normal play's pale pink-lilac, which the hand repaints at every change of mode.</summary>
+    internal static readonly Color NormalBackground = Color.FromBytes(251, 223, 255);
+
+    public override string Name => SceneNames.GAME_PLAY;
+
+    public override Installer CreateInstaller() => new GameplayContextInstaller();
+
+    public override void Build(Scene scene)
+    {
+        var resources = scene.Game.Resources;
+        var camera = BuildCamera(scene);
+
+        // The interface comes first in the scene: its tutorial hears each tap before the spawner does, so the tap
+        // that ends the first level's tutorial counts for the spawn clock as well as for the level clock.
+        var hud = GameplayHud.Build(scene, resources);
+        BuildCoinTarget(scene, camera, hud.CoinsCounter);
+
+        BuildBelt(scene, resources);
+        BuildSpawner(scene, resources);
+        BuildTouchLogic(scene, resources);
+        HandRig.Build(scene, resources, HandPosition, HandRotation(), RainPosition);
+    }
+
+    private static Camera BuildCamera(Scene scene)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.Tag = "MainCamera";
+        obj.Transform.SetPositionAndRotation(CameraPosition, LookRotation(CameraLooksAt - CameraPosition));
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.FarPlane = 100f;
+        camera.BackgroundColor = NormalBackground;
+        return camera;
+    }
+
+    /// <summary>
+    /// Where the camera shows the centre of the coins counter, worked out for the default 540 x 960 window: every
+    /// window keeps the same 9:16 view, so the point stays under the counter whatever its size.
+    /// </summary>
+    private static void BuildCoinTarget(Scene scene, Camera camera, UiRect counter)
+    {
+        var screen = ScreenInfo.ForWindow(540, 960);
+        var pixel = counter.GetScreenPoint(Anchors.Center, screen);
+        var ray = camera.ScreenPointToRay(pixel, screen.Viewport);
+        var target = scene.CreateObject(GoldenCoin.TargetName);
+        target.Transform.Position = ray.Origin + ray.Direction * CoinTargetDistance;
+    }
+
+    private static void BuildBelt(Scene scene, Resources resources)
+    {
+        var obj = scene.Instantiate(resources.RequireTemplate(AssetPaths.BELT), new Vector3(0f, 0f, BeltCentreZ), Quaternion.Identity);
+        var belt = obj.AddComponent<ConveyorBelt>();
+        belt.speed = BeltUnitsPerSecond / GameTime.DefaultFixedDeltaTime;
+        belt.direction = -Vector3.UnitZ;
+        // The wind only shows when the belt is sped up, which the standalone level does; here it stays off.
+        var wind = scene.Instantiate(resources.RequireTemplate(AssetPaths.WIND), new Vector3(0f, 0.6f, BeltCentreZ), Quaternion.Identity);
+        belt.windFX = wind;
+    }
+
+    private void BuildSpawner(Scene scene, Resources resources)
+    {
+        var obj = scene.CreateObject("RollerSpawner");
+        obj.Transform.Position = SpawnerPosition;
+        var spawner = obj.AddComponent<RollerSpawner>();
+
+        var spawnPoint = scene.CreateObject("SpawnPoint", obj.Transform);
+        spawnPoint.Transform.Position = SpawnPointPosition;
+        spawner.spawnPont = spawnPoint.Transform;
+        spawner.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
+        spawner.ingotTemplate = resources.RequireTemplate(AssetPaths.GOLD_INGOT);
+        spawner.ingotDestroyFX = resources.RequireTemplate(AssetPaths.INGOT_CLEAR);
+        spawner.coinsAmount = CoinsPerConvertedItem;
+        spawner.removeZPos = RemoveZ;
+        spawner.removeYPos = RemoveY;
+        spawner.initialSpawnRect = InitialSpawnHalfSize;
+
+        spawner.hat = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAT), HatPosition, Quaternion.Identity);
+        spawner.blackMat = materials.Black;
+        spawner.pinkMat = materials.Pink;
+        spawner.goldenMat = materials.Golden;
+        spawner.goldenDarkMat = materials.GoldenDark;
+    }
+
+    private static void BuildTouchLogic(Scene scene, Resources resources)
+    {
+        var touch = scene.CreateObject("TouchLogic").AddComponent<TouchLogic>();
+        touch.successfulClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST);
+        touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST);
+        touch.coinsAmount = CoinsPerIngot;
+        touch.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
+    }
+
+    /// <summary>The hand turns towards the camera, so that what it holds up faces the player.</summary>
+    private static Quaternion HandRotation()
+    {
+        var toCamera = CameraPosition - HandPosition;
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-toCamera.X, -toCamera.Z));
+    }
+
+    /// <summary>A rotation whose forward (+z) looks along <paramref name="forward"/>, with world up kept up.</summary>
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, z));
+        var y = Vector3.Cross(z, x);
+        var basis = new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            z.X, z.Y, z.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.CreateFromRotationMatrix(basis);
+    }
+}

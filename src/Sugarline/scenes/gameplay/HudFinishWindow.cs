@@ -1,0 +1,72 @@
+using System.Numerics;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+using Sugarline.Game.UI;
+
+namespace Sugarline.Scenes.Gameplay;
+
+/// <summary>
+/// The end-of-level window: a card with the level's gold and the OK button, hidden until the level ends. The
+/// window's behaviour sits on an always-active full-screen holder so its OK listener is there whenever the card
+/// is shown.
+/// </summary>
+internal static class HudFinishWindow
+{
+    public const string TitleText = "Level complete!";
+    public const string SubtitleText = "Gold collected";
+    public const string OkText = "OK";
+
+    public static FinishWindow Build(Scene scene, Transform canvas, Sprite? coin)
+    {
+        var holder = scene.CreateRect("FinishWindow", canvas);
+        holder.Stretch();
+
+        var container = scene.CreateImage("Container", holder.Transform, HudPalette.Panel);
+        container.Rect.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(860f, 760f));
+        container.CornerRadius = 72f;
+        container.OutlineWidth = 10f;
+        container.OutlineColor = HudPalette.PanelRim;
+        // The one part of the level's interface that keeps taps from the belt.
+        container.BlocksPointer = true;
+
+        var ribbon = scene.CreateImage("Ribbon", container.Transform, HudPalette.Pink);
+        ribbon.Rect.Place(Anchors.Top, new Vector2(0f, 50f), new Vector2(700f, 150f));
+        ribbon.CornerRadius = 75f;
+        ribbon.OutlineWidth = 8f;
+        ribbon.OutlineColor = HudPalette.White;
+        var title = scene.CreateLabel("Title", ribbon.Transform, TitleText, 70f, HudPalette.White);
+        title.Bold = true;
+        title.ShadowColor = HudPalette.Shadow;
+        title.ShrinkToFit = true;
+        title.Rect.Stretch(30f, 10f, 30f, 10f);
+
+        var subtitle = scene.CreateLabel("Subtitle", container.Transform, SubtitleText, 48f, HudPalette.SoftPlum);
+        subtitle.Rect.Place(Anchors.Top, new Vector2(0f, -170f), new Vector2(760f, 60f), Anchors.Top);
+
+        var goldBadge = scene.CreateImage("GoldBadge", container.Transform, HudPalette.Gold.WithAlpha(0.25f));
+        goldBadge.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(640f, 180f));
+        goldBadge.CornerRadius = 90f;
+        var gold = scene.CreateLabel("Gold", goldBadge.Transform, "<sprite=0> 0", 120f, HudPalette.Plum);
+        gold.Bold = true;
+        gold.ShrinkToFit = true;
+        gold.Rect.Stretch(30f, 20f, 30f, 20f);
+        if (coin is not null) gold.InlineSprites.Add(coin);
+
+        var ok = scene.CreateButton("OkButton", container.Transform, HudPalette.Mint, OkText, 84f, HudPalette.White);
+        ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 160f), Anchors.Bottom);
+        var okBackground = ok.SceneObject.GetComponent<Image>()!;
+        okBackground.CornerRadius = 80f;
+        okBackground.OutlineWidth = 8f;
+        okBackground.OutlineColor = HudPalette.White;
+        if (ok.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<Label>() is { } okLabel) okLabel.ShadowColor = HudPalette.Shadow;
+
+        container.SceneObject.SetActive(false);
+
+        var window = holder.SceneObject.AddComponent<FinishWindow>();
+        window.okButton = ok;
+        window.gold = gold;
+        window.containerTransform = container.Rect;
+        return window;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Tweening;
+using Sugarline.Engine.UI;
+using Sugarline.Game.UI;
+using Sugarline.Game.View;
+
+namespace Sugarline.Scenes.Gameplay;
+
+/// <summary>
+/// The tutorial's cards and the tap-to-play prompt. The first level's three cards teach tapping, the meter and
+/// the golden rain (the hand is not shown yet: there is only one kind of sweet); the card of the level after the
+/// first upgrade explains the hand and the sweets that drain the meter.
+/// </summary>
+internal static class HudTutorial
+{
+    public const string TapToPlayText = "Tap to play";
+
+    public static readonly (string Title, string Body)[] Cards =
+    [
+        ("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you."),
+        ("Tap a sweet to pick it!", "Every sweet you pick\nfills the gold meter."),
+        ("Fill the meter to the top", "and the golden rain turns\nevery sweet into gold!"),
+        ("Pick what the hand shows!", "The hand holds up the sweets\nyou want. The others\ndrain the gold meter!"),
+    ];
+
+    private const string ContinueHint = "Tap to continue";
+
+    public static TutorialView Build(Scene scene, Transform canvas)
+    {
+        var root = scene.CreateRect("Tutorial", canvas);
+        root.Stretch();
+
+        // Cards sit below the top bar, over the far end of the belt, leaving the near end free to tap.
+        var placeHolder = scene.CreateRect("Placeholder", root.Transform);
+        placeHolder.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(920f, 400f), Anchors.Top);
+
+        var prompt = BuildPrompt(scene, root.Transform);
+        prompt.SetActive(false);
+
+        var view = root.SceneObject.AddComponent<TutorialView>();
+        view.tutorialGameplayStep0 = Card("TutorialGameplayStep0", Cards[0]);
+        view.tutorialGameplayStep1 = Card("TutorialGameplayStep1", Cards[1]);
+        view.tutorialGameplayStep2 = Card("TutorialGameplayStep2", Cards[2]);
+        view.tutorialGameplayStep3 = Card("TutorialGameplayStep3", Cards[3]);
+        view.tapToPlayGO = prompt;
+        view.placeHolder = placeHolder.Transform;
+        return view;
+    }
+
+    /// <summary>A rounded card with a pink title, plum text and a small hint; it pops in when created.</summary>
+    private static Template Card(string name, (string Title, string Body) text) => new(name, root =>
+    {
+        var scene = root.Scene;
+        root.AddComponent<UiRect>().Stretch();
+        var card = root.AddComponent<Image>();
+        card.Color = HudPalette.Panel;
+        card.CornerRadius = 56f;
+        card.OutlineWidth = 8f;
+        card.OutlineColor = HudPalette.PanelRim;
+
+        var lines = text.Body.Split('\n').Length;
+        var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, HudPalette.Pink);
+        title.Bold = true;
+        title.ShrinkToFit = true;
+        title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
+
+        var body = scene.CreateLabel("Body", root.Transform, text.Body, 46f, HudPalette.Plum);
+        body.ShrinkToFit = true;
+        body.Rect.Place(Anchors.Top, new Vector2(0f, -124f), new Vector2(840f, lines * 52f), Anchors.Top);
+
+        var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, 34f, HudPalette.SoftPlum);
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 26f), new Vector2(600f, 44f), Anchors.Bottom);
+
+        var pop = root.AddComponent<TweenAnimation>();
+        pop.Type = TweenAnimationType.Scale;
+        pop.EndValue = new Vector3(0.85f, 0.85f, 1f);
+        pop.IsFrom = true;
+        pop.Duration = 0.25f;
+        pop.Ease = Ease.OutBack;
+    });
+
+    /// <summary>A big pink pill in the middle of the screen that breathes until the player taps.</summary>
+    private static SceneObject BuildPrompt(Scene scene, Transform parent)
+    {
+        var pill = scene.CreateImage("TapToPlay", parent, HudPalette.Candy);
+        pill.Rect.Place(Anchors.Center, new Vector2(0f, 80f), new Vector2(620f, 160f));
+        pill.CornerRadius = 80f;
+        pill.OutlineWidth = 8f;
+        pill.OutlineColor = HudPalette.White;
+
+        var label = scene.CreateLabel("Label", pill.Transform, TapToPlayText, 76f, HudPalette.White);
+        label.Bold = true;
+        label.ShadowColor = HudPalette.Shadow;
+        label.Rect.Stretch(20f, 10f, 20f, 10f);
+        label.ShrinkToFit = true;
+
+        pill.SceneObject.AddComponent<PromptPulse>();
+        return pill.SceneObject;
+    }
+}
