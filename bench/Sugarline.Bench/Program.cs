@@ -11,10 +11,12 @@ public static class Program
             case "physics":
                 Console.WriteLine(PhysicsBenchmark.Run());
                 return 0;
+            case "gameplay":
+                return GameplayBenchmark.Dispatch(args[1..]);
             default:
                 Console.Error.WriteLine(name.Length == 0
-                    ? "Name a benchmark to run: physics"
-                    : $"Unknown benchmark \"{name}\". Known: physics");
+                    ? "Name a benchmark to run: physics, gameplay"
+                    : $"Unknown benchmark \"{name}\". Known: physics, gameplay");
                 return 2;
         }
     }

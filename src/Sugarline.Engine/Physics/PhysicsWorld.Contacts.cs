@@ -52,12 +52,11 @@ public sealed partial class PhysicsWorld
         var target = self.Owner;
         receivers.Clear();
         receivers.AddRange(target.Components);
-        var phase = begin ? "collision begin" : "collision end";
         foreach (var receiver in receivers)
         {
             if (!receiver.Activated || receiver.IsDestroyed) continue;
-            if (begin) target.Scene.Lifecycle.Guard(receiver, phase, () => receiver.OnCollisionBegin(collision));
-            else target.Scene.Lifecycle.Guard(receiver, phase, () => receiver.OnCollisionEnd(collision));
+            // Guarded without a closure: contacts come and go every step while things ride the belt.
+            target.Scene.Lifecycle.GuardCollision(receiver, collision, begin);
         }
         receivers.Clear();
     }

@@ -115,12 +115,23 @@ public sealed class Scene
     /// <summary>Active object with that name, depth first; null when there is none.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var root in roots.ToArray())
+        // A plain walk: every coin looks its target up as it starts, so this must not allocate.
+        for (var i = 0; i < roots.Count; i++)
         {
-            foreach (var obj in root.SelfAndDescendants())
-            {
-                if (obj.Name == name && obj.ActiveInHierarchy) return obj;
-            }
+            var found = FindIn(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (obj.Name == name && obj.ActiveInHierarchy) return obj;
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var found = FindIn(transform.GetChild(i).SceneObject, name);
+            if (found is not null) return found;
         }
         return null;
     }

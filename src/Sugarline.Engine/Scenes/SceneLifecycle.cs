@@ -135,6 +135,20 @@ internal sealed class SceneLifecycle
         }
     }
 
+    /// <summary>Delivers a contact to one component, catching and reporting what it throws like <see cref="Guard"/>.</summary>
+    public void GuardCollision(Component component, Physics.Collision collision, bool begin)
+    {
+        try
+        {
+            if (begin) component.OnCollisionBegin(collision);
+            else component.OnCollisionEnd(collision);
+        }
+        catch (Exception e)
+        {
+            LogFailure(component, begin ? "collision begin" : "collision end", e);
+        }
+    }
+
     private void LogFailure(Component component, string phase, Exception e)
     {
         var name = component.IsDestroyed ? "(destroyed)" : component.SceneObject.Name;

@@ -2,6 +2,7 @@ using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Model;
 using Sugarline.Scenes.Gameplay;
+using Sugarline.Scenes.Standalone;
 
 namespace Sugarline.Scenes;
 
@@ -13,6 +14,7 @@ public static class GameScenes
         scenes.Register(new Menu.MenuScene());
         scenes.Register(new GameplayScene(materials));
         scenes.Register(new Levels.SelectLevelScene());
+        scenes.Register(new StandaloneScene(materials));
         scenes.Register(new Gallery.GalleryScene());
     }
 }

@@ -85,11 +85,11 @@ internal sealed class LevelHost : IDisposable
         return true;
     }
 
-    /// <summary>Taps a spot of the screen that shows nothing that can be picked (the sky at the top of the view).</summary>
+    /// <summary>Taps a spot of the screen that shows nothing that can be picked (right of the far half of the belt).</summary>
     public void TapEmpty()
     {
         var viewport = Host.Input.Screen.Viewport;
-        Host.TapScreen(new Vector2(viewport.X + viewport.Width * 0.5f, viewport.Y + viewport.Height * 0.72f));
+        Host.TapScreen(new Vector2(viewport.X + viewport.Width * 0.88f, viewport.Y + viewport.Height * 0.55f));
         Host.Step();
     }
 
