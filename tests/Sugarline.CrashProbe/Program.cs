@@ -8,7 +8,7 @@ namespace Sugarline.CrashProbe;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Sugarline.CrashProbe store-loop <dataDir>";
+    private const string Usage = "usage: Sugarline.CrashProbe (store-loop | upgrade-loop) <dataDir>";
 
     public static int Main(string[] args)
     {
@@ -21,6 +21,8 @@ public static class Program
         {
             case ["store-loop", string dataDir]:
                 return StoreLoop.Run(dataDir, log);
+            case ["upgrade-loop", string dataDir]:
+                return UpgradeLoop.Run(dataDir, logging);
             default:
                 Console.Error.WriteLine(Usage);
                 return 64;

@@ -17,9 +17,6 @@ public sealed class EggController : Behaviour
     private Action? eggAnimationFinished;
     private Egg? egg;
 
-    /// <summary>The egg of the opening under way, until the player collects the sweet.</summary>
-    public Egg? CurrentEgg => egg;
-
     /// <summary>Returns at once; <paramref name="eggAnimationFinished"/> runs when the player has collected the sweet.</summary>
     public void Open(RollerModel rollerToOpen, Action eggAnimationFinished)
     {

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Storage;
+using Sugarline.Engine.UI;
+using Sugarline.Managers;
+using Sugarline.Model;
+using Sugarline.Scenes.Menu;
+
+namespace Sugarline.CrashProbe;
+
+/// <summary>
+/// Buys sweets through the real main screen of the real game, one press of the upgrade button after another,
+/// printing each purchase once it is committed. When every sweet is open it starts the progress over with a
+/// fresh starting balance, kept under <see cref="StartBalanceKey"/> in the same transaction, so whatever moment
+/// the kill comes at, the store must show a balance of exactly that start less the prices of the sweets opened
+/// after the first, and the tutorial step stored exactly when the first purchase is.
+/// </summary>
+public static class UpgradeLoop
+{
+    public const string StartBalanceKey = "CrashProbe.StartBalance";
+
+    // Well above the price of all seven purchases, so the button can always be paid.
+    private const int LowestStart = 50_000;
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);
+
+    public static int Run(string dataDir, ILoggerFactory logging)
+    {
+        var random = new Random(Environment.ProcessId);
+        var output = Console.Out;
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started) < TimeLimit)
+        {
+            var store = PreferenceStore.Open(dataDir, logging.CreateLogger("Store"));
+            if (!store.IsPersistent)
+            {
+                Console.Error.WriteLine($"upgrade-loop: no store on disk in {dataDir}");
+                return 2;
+            }
+            using var game = SugarlineGame.Create(new GameOptions { Seed = random.Next(), LoggerFactory = logging, Store = store });
+            game.Start(SceneNames.MENU);
+            game.Frame(1f / 60f);
+
+            if (!store.HasKey(StartBalanceKey) || game.CurrentScene!.Find(MenuObjectNames.UPGRADE_BUTTON) is null)
+            {
+                // The game holds the progress it loaded; the next game starts from the reset store.
+                var start = LowestStart + random.Next(1000);
+                Reset(store, start);
+                output.WriteLine($"reset {start}");
+                output.Flush();
+                continue;
+            }
+
+            var inventory = game.ProjectContainer!.Resolve<Inventory>();
+            // The menu's step of the tutorial lives in memory only; the first purchase stores the step after it.
+            if (inventory.TutorialStep < 3) inventory.TutorialStep = 3;
+
+            var failed = BuyUntilAllOpen(game, inventory, output);
+            if (failed != 0) return failed;
+        }
+        return 3;
+    }
+
+    private static int BuyUntilAllOpen(GameInstance game, Inventory inventory, TextWriter output)
+    {
+        while (game.CurrentScene!.Find(MenuObjectNames.UPGRADE_BUTTON)?.GetComponent<Button>() is { } upgrade)
+        {
+            var before = inventory.GetCurrentSetting().OpenItems.Count;
+            if (!upgrade.Click() || inventory.GetCurrentSetting().OpenItems.Count != before + 1)
+            {
+                Console.Error.WriteLine($"upgrade-loop: the upgrade did not go through with a balance of {inventory.Balance}");
+                return 4;
+            }
+            output.WriteLine($"upgrade {before + 1}");
+            output.Flush();
+
+            // Coming back to the menu ends the egg's opening; the screen shows the next price.
+            game.Scenes.LoadScene(SceneNames.MENU);
+            game.Frame(1f / 60f);
+        }
+        return 0;
+    }
+
+    private static void Reset(PreferenceStore store, int start) => store.RunInTransaction(() =>
+    {
+        store.DeleteKey(PreferenceKeys.LEVELS);
+        store.DeleteKey(PreferenceKeys.CURRENT_LEVEL);
+        store.DeleteKey(PreferenceKeys.TUTORIAL_STEP);
+        store.SetInt(PreferenceKeys.BALANCE, start);
+        store.SetInt(StartBalanceKey, start);
+    });
+}
