@@ -22,23 +22,23 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 {
-    // ---- Tuning, as a scene editor would set it. A level-0 run of normal play pays about 120 to 250 coins, so
-    // the first upgrade (200) comes after one or two levels, and each later one within about eight levels. ----
+    // ---- Tuning, as a scene editor would set it. Measured with a steady player (a wanted sweet every 0.6 s, ingots
+    // twice as fast) over a few seeds (bench: gameplay tuning): a level pays about 220 coins at level 0, so the first
+    // upgrade (200) comes after the first level; 300 to 850 at levels 1 to 4, so each of those upgrades takes three
+    // to eight levels; 500 to 600 at levels 5 to 7, where one gold mode a level is what the level clock and the
+    // meter allow, and the upgrades priced 7000 to 11000 take twelve to twenty. ----
+
+    /// <summary>Every coin that lands adds one, so the counter runs up coin by coin as the gold rains in.</summary>
+    public const int CoinValue = 1;
 
     /// <summary>
-    /// Gold of one coin. Two, not one: a level then pays its gold with half as many coins in the air, which keeps
-    /// the golden rain readable and the frame cheap.
-    /// </summary>
-    public const int CoinValue = 2;
-
-    /// <summary>
-    /// Coins for each item on the belt when gold mode starts. Kept small because it does not grow with the level:
-    /// the gold of later levels comes from the ingots the player taps.
+    /// Coins for each item on the belt when gold mode starts: the burst that opens the golden rain. Kept small
+    /// because it does not grow with the level; later levels pay through the ingots the player taps.
     /// </summary>
     internal const int CoinsPerConvertedItem = 4;
 
-    /// <summary>Coins of one tapped ingot at level 1; a tenth more for every level above it.</summary>
-    internal const int CoinsPerIngot = 9;
+    /// <summary>Coins of one tapped ingot at level 1 (18 at level 0, 32 at level 7): the gold mostly comes from tapping.</summary>
+    internal const int CoinsPerIngot = 20;
 
     /// <summary>
     /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). Two units a second
