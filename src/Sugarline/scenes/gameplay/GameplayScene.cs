@@ -23,10 +23,10 @@ namespace Sugarline.Scenes.Gameplay;
 public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 {
     // ---- Tuning, as a scene editor would set it. Measured with a steady player (a wanted sweet every 0.6 s, ingots
-    // twice as fast) over a few seeds (bench: gameplay tuning): a level pays about 220 coins at level 0, so the first
-    // upgrade (200) comes after the first level; 300 to 850 at levels 1 to 4, so each of those upgrades takes three
-    // to eight levels; 500 to 600 at levels 5 to 7, where one gold mode a level is what the level clock and the
-    // meter allow, and the upgrades priced 7000 to 11000 take twelve to twenty. ----
+    // twice as fast) over a few seeds (bench: gameplay tuning): a level pays about 215 coins at level 0, so the first
+    // upgrade (200) comes after the first level; 360 to 830 at levels 1 to 4, so each of those upgrades takes three
+    // to six and a half levels; 600 to 670 at levels 5 to 7, where one or two gold modes a level is what the level
+    // clock and the meter allow, and the upgrades priced 7000 to 11000 take twelve to sixteen. ----
 
     /// <summary>Every coin that lands adds one, so the counter runs up coin by coin as the gold rains in.</summary>
     public const int CoinValue = 1;
@@ -41,11 +41,12 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     internal const int CoinsPerIngot = 20;
 
     /// <summary>
-    /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). Two units a second
-    /// keeps a sweet on the 13 visible units of belt for six and a half seconds: enough to aim at it in the far
-    /// zone, and only a calm tapper lets many reach the near one.
+    /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). At two and a half
+    /// units a sweet crosses the 13 visible units of belt in about five seconds, and the hat's stream comes out a
+    /// little more than a sweet apart, so each one can be told from its neighbours and tapped; slower, they queue
+    /// up nose to tail and hide each other.
     /// </summary>
-    internal const float BeltUnitsPerSecond = 2f;
+    internal const float BeltUnitsPerSecond = 2.5f;
 
     // ---- Layout. The belt's top is y = 0 and it runs towards -z. ----
 
@@ -78,7 +79,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     internal static readonly Vector3 RainPosition = new(0f, 5f, BeltCentreZ);
 
     /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
-    internal const float CoinTargetDistance = 8f;
+    internal const float CoinTargetDistance = 11f;
 
     /// <summary>Normal play's pale pink-lilac, which the hand repaints at every change of mode.</summary>
     internal static readonly Color NormalBackground = Color.FromBytes(251, 223, 255);
