@@ -137,6 +137,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         belt.direction = -Vector3.UnitZ;
         // The wind only shows when the belt is sped up, which the standalone level does; here it stays off.
         var wind = scene.Instantiate(resources.RequireTemplate(AssetPaths.WIND), new Vector3(0f, 0.6f, BeltCentreZ), Quaternion.Identity);
+        wind.SetActive(false);
         belt.windFX = wind;
     }
 
