@@ -17,11 +17,16 @@ public static class HandRig
 
     public const float RiseSeconds = 0.8f;
 
-    /// <summary>Where the rain hangs when the scene does not say: above the middle of a belt at the origin.</summary>
-    public static readonly Vector3 DefaultRainPosition = new(0f, 6f, 0f);
+    /// <summary>Height of the rain's ceiling above the belt's top.</summary>
+    public const float RainHeight = 6f;
 
-    public static HandView Build(Scene scene, Resources resources, Vector3 position, Quaternion rotation) =>
-        Build(scene, resources, position, rotation, DefaultRainPosition);
+    /// <summary>The golden rain hangs over the scene's belt (build the belt first), or over the origin without one.</summary>
+    public static HandView Build(Scene scene, Resources resources, Vector3 position, Quaternion rotation)
+    {
+        var belt = scene.FindObjectOfType<ConveyorBelt>(includeInactive: true);
+        var under = belt?.Transform.Position ?? Vector3.Zero;
+        return Build(scene, resources, position, rotation, under + new Vector3(0f, RainHeight, 0f));
+    }
 
     /// <param name="rainPosition">World position of the golden rain's ceiling, above the belt.</param>
     public static HandView Build(Scene scene, Resources resources, Vector3 position, Quaternion rotation, Vector3 rainPosition)

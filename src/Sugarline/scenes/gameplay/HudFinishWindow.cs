@@ -22,7 +22,7 @@ internal static class HudFinishWindow
         var holder = scene.CreateRect("FinishWindow", canvas);
         holder.Stretch();
 
-        var container = scene.CreateImage("Container", holder.Transform, HudPalette.Panel);
+        var container = scene.CreateImage("Container", holder.Transform, HudPalette.Card);
         container.Rect.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(860f, 760f));
         container.CornerRadius = 72f;
         container.OutlineWidth = 10f;

@@ -11,6 +11,7 @@ internal static class HudPalette
     public static readonly Color Plum = Color.FromHex("#5a2d6e");
     public static readonly Color SoftPlum = Color.FromHex("#8a5a9e");
     public static readonly Color Panel = Color.FromHex("#fffafd").WithAlpha(0.94f);
+    public static readonly Color Card = Color.FromHex("#fffafd");
     public static readonly Color PanelRim = Color.FromHex("#ff9ccf");
     public static readonly Color Pink = Color.FromHex("#ff4f9a");
     public static readonly Color Candy = Color.FromHex("#ff6fb5");

@@ -21,7 +21,7 @@ internal static class HudTutorial
         ("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you."),
         ("Tap a sweet to pick it!", "Every sweet you pick\nfills the gold meter."),
         ("Fill the meter to the top", "and the golden rain turns\nevery sweet into gold!"),
-        ("Pick what the hand shows!", "The hand holds up the sweets\nyou want. The others\ndrain the gold meter!"),
+        ("Watch the hand!", "Pick the sweets it holds up.\nOther sweets drain the meter!"),
     ];
 
     private const string ContinueHint = "Tap to continue";
@@ -31,9 +31,9 @@ internal static class HudTutorial
         var root = scene.CreateRect("Tutorial", canvas);
         root.Stretch();
 
-        // Cards sit below the top bar, over the far end of the belt, leaving the near end free to tap.
+        // Cards sit at the bottom, by the player's thumb, so the hat and the sweets riding down stay in view.
         var placeHolder = scene.CreateRect("Placeholder", root.Transform);
-        placeHolder.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(920f, 400f), Anchors.Top);
+        placeHolder.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(920f, 400f), Anchors.Bottom);
 
         var prompt = BuildPrompt(scene, root.Transform);
         prompt.SetActive(false);
@@ -48,29 +48,29 @@ internal static class HudTutorial
         return view;
     }
 
-    /// <summary>A rounded card with a pink title, plum text and a small hint; it pops in when created.</summary>
+    /// <summary>A rounded card with a pink title, plum text and a small hint; it pops up from the bottom when created.</summary>
     private static Template Card(string name, (string Title, string Body) text) => new(name, root =>
     {
         var scene = root.Scene;
-        root.AddComponent<UiRect>().Stretch();
+        var lines = text.Body.Split('\n').Length;
+        root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
-        card.Color = HudPalette.Panel;
+        card.Color = HudPalette.Card;
         card.CornerRadius = 56f;
         card.OutlineWidth = 8f;
         card.OutlineColor = HudPalette.PanelRim;
 
-        var lines = text.Body.Split('\n').Length;
         var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, HudPalette.Pink);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, text.Body, 46f, HudPalette.Plum);
+        var body = scene.CreateLabel("Body", root.Transform, text.Body, 52f, HudPalette.Plum);
         body.ShrinkToFit = true;
-        body.Rect.Place(Anchors.Top, new Vector2(0f, -124f), new Vector2(840f, lines * 52f), Anchors.Top);
+        body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, 34f, HudPalette.SoftPlum);
-        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 26f), new Vector2(600f, 44f), Anchors.Bottom);
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, 44f), Anchors.Bottom);
 
         var pop = root.AddComponent<TweenAnimation>();
         pop.Type = TweenAnimationType.Scale;
@@ -80,11 +80,14 @@ internal static class HudTutorial
         pop.Ease = Ease.OutBack;
     });
 
-    /// <summary>A big pink pill in the middle of the screen that breathes until the player taps.</summary>
+    // Title, body lines and the hint stacked with even gaps.
+    private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + 44f + 22f;
+
+    /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player taps.</summary>
     private static SceneObject BuildPrompt(Scene scene, Transform parent)
     {
         var pill = scene.CreateImage("TapToPlay", parent, HudPalette.Candy);
-        pill.Rect.Place(Anchors.Center, new Vector2(0f, 80f), new Vector2(620f, 160f));
+        pill.Rect.Place(Anchors.Center, new Vector2(0f, -80f), new Vector2(580f, 160f));
         pill.CornerRadius = 80f;
         pill.OutlineWidth = 8f;
         pill.OutlineColor = HudPalette.White;
