@@ -75,8 +75,6 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     /// <summary>Beside the far half of the belt, on the left of the screen, under the interface.</summary>
     internal static readonly Vector3 HandPosition = new(3.1f, 0.6f, 7.5f);
 
-    /// <summary>The golden rain's ceiling, over the whole belt.</summary>
-    internal static readonly Vector3 RainPosition = new(0f, 5f, BeltCentreZ);
 
     /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
     internal const float CoinTargetDistance = 11f;
@@ -101,7 +99,8 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         BuildBelt(scene, resources);
         BuildSpawner(scene, resources);
         BuildTouchLogic(scene, resources);
-        HandRig.Build(scene, resources, HandPosition, HandRotation(), RainPosition);
+        // Built after the belt: the hand hangs its golden rain over it.
+        HandRig.Build(scene, resources, HandPosition, HandRotation());
     }
 
     private static Camera BuildCamera(Scene scene)
