@@ -4,9 +4,10 @@ using System.Text;
 namespace Sugarline.Bench;
 
 /// <summary>
-/// The gold a level pays at levels 0 to 7 when played by a steady, unhurried player: one tap every
-/// <see cref="NormalTapSeconds"/> on the wanted sweet nearest the middle of the belt, and on ingots in gold mode.
-/// Averaged over a few seeds. Not a timing benchmark: it checks the scene's tuning against the upgrade prices.
+/// The gold a level pays at levels 0 to 7 when played by a steady player: one tap every
+/// <see cref="NormalTapSeconds"/> on the wanted sweet nearest the middle of the belt, and twice as fast on the
+/// ingots in gold mode, as players hurry in the golden rain. Averaged over a few seeds. Not a timing benchmark: it
+/// checks the scene's tuning against the upgrade prices.
 /// </summary>
 internal static class GoldTuning
 {
@@ -46,7 +47,7 @@ internal static class GoldTuning
         // The clock starts with the second tap; the two first taps of a level go to the prompt and the empty sky.
         for (var frame = 0; frame < 60 * 120 && !player.Finished; frame++)
         {
-            if (frame % framesPerTap == 0)
+            if (frame % (player.InGold ? framesPerTap / 2 : framesPerTap) == 0)
             {
                 if (player.InGold) player.TapIngot();
                 else if (!player.TapWantedSweet()) player.TapSky();

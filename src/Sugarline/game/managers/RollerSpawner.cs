@@ -335,7 +335,7 @@ public sealed class RollerSpawner : Behaviour
         foreach (var ingot in Scene.FindObjectsWithTag(AssetTags.INGOT))
         {
             if (ingotDestroyFX is not null)
-                Scene.Destroy(Scene.Instantiate(ingotDestroyFX, ingot.Transform.Position, Quaternion.Identity), IngotClearSeconds);
+                Scene.Destroy(container.InstantiateTemplate(ingotDestroyFX, ingot.Transform.Position, Quaternion.Identity, Transform), IngotClearSeconds);
             RemoveRollerView(ingot);
         }
     }

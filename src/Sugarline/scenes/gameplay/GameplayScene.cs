@@ -22,30 +22,31 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 {
-    // ---- Tuning, as a scene editor would set it. A level-0 run of normal play pays about 120 to 250 coins, so
-    // the first upgrade (200) comes after one or two levels, and each later one within about eight levels. ----
+    // ---- Tuning, as a scene editor would set it. Measured with a steady player (a wanted sweet every 0.6 s, ingots
+    // twice as fast) over a few seeds (bench: gameplay tuning): a level pays about 215 coins at level 0, so the first
+    // upgrade (200) comes after the first level; 360 to 830 at levels 1 to 4, so each of those upgrades takes three
+    // to six and a half levels; 600 to 670 at levels 5 to 7, where one or two gold modes a level is what the level
+    // clock and the meter allow, and the upgrades priced 7000 to 11000 take twelve to sixteen. ----
+
+    /// <summary>Every coin that lands adds one, so the counter runs up coin by coin as the gold rains in.</summary>
+    public const int CoinValue = 1;
 
     /// <summary>
-    /// Gold of one coin. Two, not one: a level then pays its gold with half as many coins in the air, which keeps
-    /// the golden rain readable and the frame cheap.
-    /// </summary>
-    public const int CoinValue = 2;
-
-    /// <summary>
-    /// Coins for each item on the belt when gold mode starts. Kept small because it does not grow with the level:
-    /// the gold of later levels comes from the ingots the player taps.
+    /// Coins for each item on the belt when gold mode starts: the burst that opens the golden rain. Kept small
+    /// because it does not grow with the level; later levels pay through the ingots the player taps.
     /// </summary>
     internal const int CoinsPerConvertedItem = 4;
 
-    /// <summary>Coins of one tapped ingot at level 1; a tenth more for every level above it.</summary>
-    internal const int CoinsPerIngot = 9;
+    /// <summary>Coins of one tapped ingot at level 1 (18 at level 0, 32 at level 7): the gold mostly comes from tapping.</summary>
+    internal const int CoinsPerIngot = 20;
 
     /// <summary>
-    /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). Two units a second
-    /// keeps a sweet on the 13 visible units of belt for six and a half seconds: enough to aim at it in the far
-    /// zone, and only a calm tapper lets many reach the near one.
+    /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). At two and a half
+    /// units a sweet crosses the 13 visible units of belt in about five seconds, and the hat's stream comes out a
+    /// little more than a sweet apart, so each one can be told from its neighbours and tapped; slower, they queue
+    /// up nose to tail and hide each other.
     /// </summary>
-    internal const float BeltUnitsPerSecond = 2f;
+    internal const float BeltUnitsPerSecond = 2.5f;
 
     // ---- Layout. The belt's top is y = 0 and it runs towards -z. ----
 
@@ -74,11 +75,9 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     /// <summary>Beside the far half of the belt, on the left of the screen, under the interface.</summary>
     internal static readonly Vector3 HandPosition = new(3.1f, 0.6f, 7.5f);
 
-    /// <summary>The golden rain's ceiling, over the whole belt.</summary>
-    internal static readonly Vector3 RainPosition = new(0f, 5f, BeltCentreZ);
 
     /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
-    internal const float CoinTargetDistance = 8f;
+    internal const float CoinTargetDistance = 11f;
 
     /// <summary>Normal play's pale pink-lilac, which the hand repaints at every change of mode.</summary>
     internal static readonly Color NormalBackground = Color.FromBytes(251, 223, 255);
@@ -100,7 +99,8 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         BuildBelt(scene, resources);
         BuildSpawner(scene, resources);
         BuildTouchLogic(scene, resources);
-        HandRig.Build(scene, resources, HandPosition, HandRotation(), RainPosition);
+        // Built after the belt: the hand hangs its golden rain over it.
+        HandRig.Build(scene, resources, HandPosition, HandRotation());
     }
 
     private static Camera BuildCamera(Scene scene)
@@ -136,6 +136,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         belt.direction = -Vector3.UnitZ;
         // The wind only shows when the belt is sped up, which the standalone level does; here it stays off.
         var wind = scene.Instantiate(resources.RequireTemplate(AssetPaths.WIND), new Vector3(0f, 0.6f, BeltCentreZ), Quaternion.Identity);
+        wind.SetActive(false);
         belt.windFX = wind;
     }
 

@@ -42,7 +42,8 @@ public sealed class GoldenCoinTests
         Assert.Contains(level.Scene.AllObjects(), o => o.Name == AssetPaths.COIN_COLLECT && o.Transform.Position == TargetAt);
         host.StepSeconds(1.5f);
 
-        Assert.Equal([0, 2, 2, 2, 2, 2], reports.Select(r => r.Amount).Order());
+        var value = GameplayScene.CoinValue;
+        Assert.Equal([0, value, value, value, value, value], reports.Select(r => r.Amount).Order());
         Assert.All(reports, r => Assert.InRange(r.After, 1.2f - 1e-3f, 2.2f + 1f / 60f));
         Assert.All(reports, r => Assert.True(r.AtTarget));
         Assert.All(coins, c => Assert.True(c.IsDestroyed));
