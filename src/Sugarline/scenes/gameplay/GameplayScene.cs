@@ -37,8 +37,8 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     /// </summary>
     internal const int CoinsPerConvertedItem = 4;
 
-    /// <summary>Coins of one tapped ingot at level 1 (18 at level 0, 32 at level 7): the gold mostly comes from tapping.</summary>
-    internal const int CoinsPerIngot = 20;
+    /// <summary>Coins of one tapped ingot at level 1 (27 at level 0, 48 at level 7): the gold mostly comes from tapping.</summary>
+    internal const int CoinsPerIngot = 30;
 
     /// <summary>
     /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). At two and a half
