@@ -22,6 +22,7 @@ public sealed class ConveyorBelt : Behaviour
 
     internal SceneObject? windFX;
     private float startingSpeed;
+    private bool startingSpeedKnown;
     private SignalHub? signalHub;
 
     public void Init(SignalHub signalHub)
@@ -32,6 +33,7 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>Raises the speed by a tenth, up to a little over twice the starting speed; the wind shows past one and a half.</summary>
     public void IncreaseSpeed()
     {
+        KeepStartingSpeed();
         if (!(speed < 2f * startingSpeed)) return;
         speed *= 1.1f;
         windFX?.SetActive(1.5 * (double)startingSpeed < speed);
@@ -39,14 +41,24 @@ public sealed class ConveyorBelt : Behaviour
 
     public void ResetSpeed()
     {
+        KeepStartingSpeed();
         speed = startingSpeed;
         windFX?.SetActive(false);
     }
 
     protected override void OnStart()
     {
-        startingSpeed = speed;
+        KeepStartingSpeed();
         windFX?.SetActive(false);
+    }
+
+    // A bomb or gold mode may reset the belt before the belt's own start: the editor's speed is the start then
+    // too, not an unset zero that would stop the belt.
+    private void KeepStartingSpeed()
+    {
+        if (startingSpeedKnown) return;
+        startingSpeed = speed;
+        startingSpeedKnown = true;
     }
 
     protected override void OnActivated()

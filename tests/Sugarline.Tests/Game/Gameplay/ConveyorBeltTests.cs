@@ -50,6 +50,24 @@ public sealed class ConveyorBeltTests
     }
 
     [Fact]
+    public void A_reset_before_the_belt_has_started_keeps_the_editor_speed()
+    {
+        ConveyorBelt? belt = null;
+        using var world = new PhysicsHarness(scene =>
+        {
+            belt = scene.CreateObject("Belt").AddComponent<ConveyorBelt>();
+            belt.speed = StartingSpeed;
+            belt.direction = -Vector3.UnitZ;
+            belt.ResetSpeed();
+        });
+        world.Frames(1);
+
+        Assert.Equal(StartingSpeed, belt!.speed);
+        belt.IncreaseSpeed();
+        Assert.Equal(StartingSpeed * 1.1f, belt.speed, 3);
+    }
+
+    [Fact]
     public void A_belt_at_exactly_double_speed_is_not_raised_and_keeps_its_wind_as_it_was()
     {
         var (world, belt, wind) = Belt();
