@@ -107,7 +107,15 @@ public sealed class Inventory : IInitializable
     }
 
     /// <summary>The progress of the setting with this number (despite the parameter's name), or null.</summary>
-    public SettingModel? GetSetting(int levelId) => Progress.Find(setting => setting.Id == levelId);
+    public SettingModel? GetSetting(int levelId)
+    {
+        // A plain loop: the level reads this every fixed step, and a capturing lambda would allocate each time.
+        foreach (var setting in Progress)
+        {
+            if (setting.Id == levelId) return setting;
+        }
+        return null;
+    }
 
     /// <summary>Never null: loading makes sure the current setting is in the progress.</summary>
     public SettingModel GetCurrentSetting() =>
