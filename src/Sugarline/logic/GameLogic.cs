@@ -137,20 +137,11 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
         if (LevelTime >= Config.GetLevelDuration(level)) FinishLevel();
     }
 
-    private SettingConfig Config =>
-        settings.GetSettingConfig(inventory.CurrentSetting)
-        ?? throw new InvalidOperationException($"The catalogue has no setting {inventory.CurrentSetting}.");
+    private SettingConfig Config => settings.CurrentSettingConfig(inventory);
 
     private int Level => inventory.GetCurrentSettingLevel();
 
-    private bool IsCountedTap
-    {
-        get
-        {
-            var step = inventory.TutorialStep;
-            return step >= 3 && step != 4;
-        }
-    }
+    private bool IsCountedTap => inventory.TapsCount();
 
     private void OnTapSignal(TapMadeSignal signal)
     {

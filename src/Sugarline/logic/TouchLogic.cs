@@ -101,14 +101,7 @@ public sealed class TouchLogic : Behaviour
         }
     }
 
-    private bool IsCountedTap
-    {
-        get
-        {
-            var step = inventory.TutorialStep;
-            return step == 3 || step > 4;
-        }
-    }
+    private bool IsCountedTap => inventory.TapsCount();
 
     private Collider? CheckHit(Vector3 mousePos)
     {

@@ -122,20 +122,11 @@ public sealed class RollerSpawner : Behaviour
         leaving.Clear();
     }
 
-    private SettingConfig Config =>
-        settings.GetSettingConfig(inventory.CurrentSetting)
-        ?? throw new InvalidOperationException($"The catalogue has no setting {inventory.CurrentSetting}.");
+    private SettingConfig Config => settings.CurrentSettingConfig(inventory);
 
     private int Level => inventory.GetCurrentSettingLevel();
 
-    private bool IsCountedTap
-    {
-        get
-        {
-            var step = inventory.TutorialStep;
-            return step == 3 || step > 4;
-        }
-    }
+    private bool IsCountedTap => inventory.TapsCount();
 
     private void OnGameStateChanged(GameStateChangedSignal signal)
     {

@@ -1,6 +1,5 @@
-using System.Diagnostics;
-using System.Text;
 using Sugarline.Engine.Storage;
+using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Storage;
 
@@ -11,7 +10,6 @@ namespace Sugarline.Tests.Engine.Storage;
 public sealed class PreferenceStoreCrashTests : IDisposable
 {
     private const int Rounds = 20;
-    private static readonly TimeSpan FirstValueTimeout = TimeSpan.FromSeconds(60);
 
     private readonly TempFolder _folder = new();
     private readonly ListLogger _log = new();
@@ -42,76 +40,6 @@ public sealed class PreferenceStoreCrashTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
     }
 
-    private IReadOnlyList<int> RunStoreLoopAndKill(TimeSpan delayAfterFirstValue)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(Sugarline.CrashProbe.Program).Assembly.Location);
-        start.ArgumentList.Add("store-loop");
-        start.ArgumentList.Add(_folder.Path);
-
-        var lines = new List<string>();
-        var errors = new StringBuilder();
-        using var firstLineOrExit = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start, EnableRaisingEvents = true };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is not null)
-            {
-                lock (lines)
-                {
-                    lines.Add(e.Data);
-                }
-                firstLineOrExit.Set();
-            }
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (errors)
-            {
-                errors.AppendLine(e.Data);
-            }
-        };
-        process.Exited += (_, _) => firstLineOrExit.Set();
-
-        process.Start();
-        try
-        {
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            firstLineOrExit.Wait(FirstValueTimeout);
-            Thread.Sleep(delayAfterFirstValue);
-            bool killedWhileRunning = !process.HasExited;
-            process.Kill();
-            // Also waits until both output pipes are drained.
-            process.WaitForExit();
-            Assert.True(killedWhileRunning && lines.Count > 0, $"the probe stopped on its own or printed nothing: {errors}");
-        }
-        finally
-        {
-            if (!process.HasExited)
-            {
-                process.Kill();
-                process.WaitForExit();
-            }
-        }
-
-        return lines.Select(int.Parse).ToList();
-    }
-
-    // The same host that runs the tests, so a machine with several installed runtimes picks the right one.
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (host is not null && File.Exists(host))
-        {
-            return host;
-        }
-        string? current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-    }
+    private IReadOnlyList<int> RunStoreLoopAndKill(TimeSpan delayAfterFirstValue) =>
+        CrashProbeRun.RunAndKill("store-loop", _folder.Path, delayAfterFirstValue).Select(int.Parse).ToList();
 }

@@ -1,11 +1,10 @@
-using System.Diagnostics;
-using System.Text;
 using System.Text.Json;
 using Sugarline.CrashProbe;
 using Sugarline.Engine.Storage;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Menu;
 
@@ -18,7 +17,6 @@ public sealed class UpgradeCrashTests : IDisposable
 {
     private const int Rounds = 20;
     private const int AllSweets = 8;
-    private static readonly TimeSpan FirstLineTimeout = TimeSpan.FromSeconds(60);
 
     private readonly TempFolder folder = new();
     private readonly ListLogger log = new();
@@ -101,66 +99,8 @@ public sealed class UpgradeCrashTests : IDisposable
         return (parts[0], int.Parse(parts[1]));
     }
 
-    private IReadOnlyList<string> RunAndKill(TimeSpan delayAfterFirstLine)
-    {
-        var startInfo = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        startInfo.ArgumentList.Add(typeof(UpgradeLoop).Assembly.Location);
-        startInfo.ArgumentList.Add("upgrade-loop");
-        startInfo.ArgumentList.Add(folder.Path);
-
-        var lines = new List<string>();
-        var errors = new StringBuilder();
-        using var firstLineOrExit = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = startInfo, EnableRaisingEvents = true };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (lines) lines.Add(e.Data);
-            firstLineOrExit.Set();
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (errors) errors.AppendLine(e.Data);
-        };
-        process.Exited += (_, _) => firstLineOrExit.Set();
-
-        process.Start();
-        try
-        {
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            firstLineOrExit.Wait(FirstLineTimeout);
-            Thread.Sleep(delayAfterFirstLine);
-            var killedWhileRunning = !process.HasExited;
-            process.Kill();
-            // Also waits until both output pipes are drained.
-            process.WaitForExit();
-            Assert.True(killedWhileRunning && lines.Count > 0, $"the probe stopped on its own or printed nothing: {errors}");
-        }
-        finally
-        {
-            if (!process.HasExited)
-            {
-                process.Kill();
-                process.WaitForExit();
-            }
-        }
-        return lines;
-    }
-
-    // The same host that runs the tests, so a machine with several installed runtimes picks the right one.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (host is not null && File.Exists(host)) return host;
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-    }
+    private IReadOnlyList<string> RunAndKill(TimeSpan delayAfterFirstLine) =>
+        CrashProbeRun.RunAndKill("upgrade-loop", folder.Path, delayAfterFirstLine);
 
     private sealed record SavedState(int Start, int Balance, List<string> Opened, int TutorialStep);
 }
