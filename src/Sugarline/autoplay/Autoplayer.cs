@@ -57,7 +57,10 @@ public sealed class Autoplayer : IInputSource
     /// <summary>True once the asked number of levels is finished and claimed.</summary>
     public bool IsDone => options.Levels is { } levels && LevelsFinished >= levels && game.CurrentScene?.Name == SceneNames.MENU;
 
-    private Inventory? Inventory => game.ProjectContainer?.Resolve<Inventory>();
+    private Inventory? inventory;
+
+    // The project scope lives for the whole run, so the progress is looked up once it exists.
+    private Inventory? Inventory => inventory ??= game.ProjectContainer?.Resolve<Inventory>();
 
     public void Poll(InputState state)
     {
