@@ -51,6 +51,17 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action callback) => Append(new IntervalTween(Runner, 0f).OnComplete(callback));
 
+    internal Tween PartAt(int index) => parts[index];
+
+    /// <summary>Empties a finished pooled sequence for its next play; the runner takes its parts back first.</summary>
+    internal void Reset()
+    {
+        Reuse(0f, null);
+        parts.Clear();
+        starts.Clear();
+        lastStart = 0f;
+    }
+
     protected override void Step(float localTime)
     {
         for (var i = 0; i < parts.Count; i++)

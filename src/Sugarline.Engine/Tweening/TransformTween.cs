@@ -4,12 +4,35 @@ using Sugarline.Engine.Scenes;
 namespace Sugarline.Engine.Tweening;
 
 /// <summary>Moves or scales a transform to an end value, whole or along one coordinate (the others stay free).</summary>
-internal sealed class TransformTween(TweenRunner runner, Transform transform, TransformProperty property, int axis, Vector3 end, float duration)
-    : Tween(runner, duration, transform)
+internal sealed class TransformTween : Tween
 {
+    private Transform transform;
+    private TransformProperty property;
+    private int axis;
+    private Vector3 end;
     private Vector3 start;
 
+    public TransformTween(TweenRunner runner, Transform transform, TransformProperty property, int axis, Vector3 end, float duration)
+        : base(runner, duration, transform)
+    {
+        this.transform = transform;
+        this.property = property;
+        this.axis = axis;
+        this.end = end;
+    }
+
     protected override bool IsTargetLost => transform.SceneObject.IsDestroyed;
+
+    /// <summary>Sets a finished pooled tween up for another transform, as the constructor would.</summary>
+    internal void Reset(Transform newTransform, TransformProperty newProperty, int newAxis, Vector3 newEnd, float duration)
+    {
+        Reuse(duration, newTransform);
+        transform = newTransform;
+        property = newProperty;
+        axis = newAxis;
+        end = newEnd;
+        start = default;
+    }
 
     protected override void Begin() => start = VectorAxis.Read(transform, property);
 

@@ -23,7 +23,7 @@ public abstract class Tween
     public TweenRunner Runner { get; }
 
     /// <summary>What the tween animates (a transform, an interface rectangle, a component), or null.</summary>
-    public object? Target { get; }
+    public object? Target { get; private protected set; }
 
     /// <summary>Seconds from the start (after the delay) to the end.</summary>
     public float Duration { get; private protected set; }
@@ -48,6 +48,15 @@ public abstract class Tween
     public bool HasBegun { get; private set; }
 
     internal Sequence? Parent { get; set; }
+
+    /// <summary>
+    /// Made by the runner for a <see cref="PooledSequence"/>: nobody outside the engine holds it, so once it has
+    /// finished the runner may play it again for someone else.
+    /// </summary>
+    internal bool IsPooled { get; set; }
+
+    /// <summary>Counts the plays of a pooled tween; a handle from an earlier play no longer matches it.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>Resumes a paused tween; a new tween already plays.</summary>
     public void Play() => paused = false;
@@ -110,6 +119,23 @@ public abstract class Tween
     }
 
     internal void KillSilently() => IsKilled = true;
+
+    /// <summary>Makes a finished pooled tween new again, as if just created with this duration and target.</summary>
+    private protected void Reuse(float duration, object? target)
+    {
+        Version++;
+        onComplete = null;
+        elapsed = 0f;
+        paused = false;
+        Duration = float.IsNaN(duration) ? 0f : Math.Max(0f, duration);
+        Target = target;
+        Delay = 0f;
+        Ease = Ease.Default;
+        IsComplete = false;
+        IsKilled = false;
+        HasBegun = false;
+        Parent = null;
+    }
 
     /// <summary>Reads the start values.</summary>
     protected virtual void Begin() { }

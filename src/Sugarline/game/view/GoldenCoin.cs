@@ -18,11 +18,18 @@ public sealed class GoldenCoin : Behaviour
     /// <summary>The scene object every coin flies to.</summary>
     public const string TargetName = "GoldNuggetTarget";
 
-    private Sequence? anim;
+    private readonly Action onReachTarget;
+    private PooledSequence anim;
     private SceneObject? target;
     internal Template? collectFX;
     internal int value;
     private SignalHub? signalHub;
+
+    public GoldenCoin()
+    {
+        // Made once per coin: a method group handed to the tweens would make a fresh delegate at every take-off.
+        onReachTarget = OnReachTarget;
+    }
 
     public void Init(SignalHub signalHub)
     {
@@ -42,21 +49,22 @@ public sealed class GoldenCoin : Behaviour
         // The standalone level's coins lie on the belt with bodies of their own, which must not pull against the flight.
         if (SceneObject.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
 
-        var sequence = Game.Tweens.Sequence();
+        // A hundred coins take off in a busy second; their sequences are the runner's to reuse.
+        var sequence = Game.Tweens.PooledSequence();
         var height = Random.Range(0.3f, 1.1f);
         var riseDuration = Random.Range(0.2f, 0.5f);
-        sequence.Append(Transform.MoveLocalY(height, riseDuration));
+        sequence.AppendMoveLocalY(Transform, height, riseDuration);
         target ??= Scene.Find(TargetName);
         var flightDuration = Random.Range(0.3f, 0.7f);
         if (target is null)
         {
             // Without a target the coin still pays out, where it is, once it has risen.
             Log.LogWarning("No \"{Target}\" in scene {Scene}: the coin is collected where it rose", TargetName, Scene.Name);
-            sequence.AppendCallback(OnReachTarget);
+            sequence.AppendCallback(onReachTarget);
         }
         else
         {
-            sequence.Append(Transform.Move(target.Transform.Position, flightDuration).SetEase(Ease.InQuad).OnComplete(OnReachTarget));
+            sequence.AppendMove(Transform, target.Transform.Position, flightDuration, Ease.InQuad, onReachTarget);
         }
         anim = sequence;
     }
