@@ -22,32 +22,27 @@ public sealed class SettingConfig
     // Levels past the tuned list take the Base values rather than repeating the last tuned level.
     // A negative level is a bug in the caller and fails on the list access.
 
-    public int GetLevelDuration(int level) =>
-        level >= Levels.Count ? BaseDuration : Levels[level].Duration;
+    public int GetLevelDuration(int level) => ByLevel(level, BaseDuration, static l => l.Duration);
 
-    public int GetGoldenRainDuration(int level) =>
-        level >= Levels.Count ? BaseGoldenRainDuration : Levels[level].GoldenRainDuration;
+    public int GetGoldenRainDuration(int level) => ByLevel(level, BaseGoldenRainDuration, static l => l.GoldenRainDuration);
 
-    public float GetRollerCoefficient(int level) =>
-        level >= Levels.Count ? BaseRollerCoefficient : Levels[level].RollerCoefficient;
+    public float GetRollerCoefficient(int level) => ByLevel(level, BaseRollerCoefficient, static l => l.RollerCoefficient);
 
-    public int GetUpgradePrice(int level) =>
-        level >= Levels.Count ? BaseUpgradePrice : Levels[level].NextUpgradePrice;
+    public int GetUpgradePrice(int level) => ByLevel(level, BaseUpgradePrice, static l => l.NextUpgradePrice);
 
-    public float GetRollChance(int level) =>
-        level >= Levels.Count ? BaseRollChance : Levels[level].RollChance;
+    public float GetRollChance(int level) => ByLevel(level, BaseRollChance, static l => l.RollChance);
 
-    public float GetSpawnDelay(int level) =>
-        level >= Levels.Count ? BaseSpawnDelay : Levels[level].SpawnDelay;
+    public float GetSpawnDelay(int level) => ByLevel(level, BaseSpawnDelay, static l => l.SpawnDelay);
 
-    public float GetSpawnDelayDecrease(int level) =>
-        level >= Levels.Count ? BaseSpawnDelayDecrease : Levels[level].SpawnDelayDecrease;
+    public float GetSpawnDelayDecrease(int level) => ByLevel(level, BaseSpawnDelayDecrease, static l => l.SpawnDelayDecrease);
 
-    public float GetSpawnDelayDecreaseTimeout(int level) =>
-        level >= Levels.Count ? BaseSpawnDelayDecreaseTimeout : Levels[level].SpawnDelayDecreaseTimeout;
+    public float GetSpawnDelayDecreaseTimeout(int level) => ByLevel(level, BaseSpawnDelayDecreaseTimeout, static l => l.SpawnDelayDecreaseTimeout);
 
-    public float GetSpawnDelayDecreaseMinimum(int level) =>
-        level >= Levels.Count ? BaseSpawnDelayMinimum : Levels[level].SpawnDelayMinimum;
+    public float GetSpawnDelayDecreaseMinimum(int level) => ByLevel(level, BaseSpawnDelayMinimum, static l => l.SpawnDelayMinimum);
+
+    // One rule for all nine: position in the list, never LevelConfig.Id, and no clamping to the last tuned level.
+    private T ByLevel<T>(int level, T fallback, Func<LevelConfig, T> field) =>
+        level >= Levels.Count ? fallback : field(Levels[level]);
 
     /// <summary>
     /// The kind with exactly this id, or null. Callers hand in the current setting number as
