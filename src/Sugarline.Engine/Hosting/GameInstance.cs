@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Physics;
@@ -30,6 +31,7 @@ public sealed class GameInstance : IDisposable
         Random = new RandomSource(options.Seed);
         Store = options.Store ?? PreferenceStore.InMemory();
         Analytics = options.Analytics ?? new DisabledAnalytics();
+        Audio = options.Audio ?? new SilentAudio();
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
         Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
@@ -53,6 +55,7 @@ public sealed class GameInstance : IDisposable
     public MainThreadDispatcher Dispatcher { get; } = new();
     public PreferenceStore Store { get; }
     public IAnalyticsService Analytics { get; }
+    public IAudio Audio { get; }
 
     public Scene? CurrentScene => Scenes.Current;
 

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Storage;
@@ -19,6 +20,9 @@ public sealed class GameOptions
     public IAnalyticsService? Analytics { get; init; }
 
     public IInputSource? Input { get; init; }
+
+    /// <summary>The sound output; a silent one when none is given.</summary>
+    public IAudio? Audio { get; init; }
 
     /// <summary>Bindings of the project scope, built when the first scene with a scope loads.</summary>
     public Installer? ProjectInstaller { get; init; }
