@@ -62,6 +62,26 @@ public sealed class HostCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<int?> runs = new("--runs")
+    {
+        CustomParser = r => WholeNumber(r, 1),
+        Description = "With --headless --autoplay --levels L: the balance lab; N independent players with seeds seed, seed+1, ...",
+        HelpName = "N",
+    };
+
+    private readonly Option<int?> jobs = new("--jobs")
+    {
+        CustomParser = r => WholeNumber(r, 1),
+        Description = "With --runs: how many runs play at once (default: the number of cores)",
+        HelpName = "J",
+    };
+
+    private readonly Option<string> report = new("--report")
+    {
+        Description = "With --runs: write balance.csv and balance.png into this folder",
+        HelpName = "DIR",
+    };
+
     private readonly Option<bool> msaa = new("--msaa")
     {
         Description = "Smooth edges with 4x multisampling (slow on software renderers)",
@@ -77,7 +97,12 @@ public sealed class HostCommandLine
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
             dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync,
+            runs, jobs, report,
         };
+        report.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--report needs a folder path.");
+        });
         dataDir.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--data-dir needs a folder path.");
@@ -109,6 +134,9 @@ public sealed class HostCommandLine
             Levels = parse.GetValue(levels),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
+            Runs = parse.GetValue(runs),
+            Jobs = parse.GetValue(jobs),
+            Report = parse.GetValue(report),
         };
     }
 
@@ -138,5 +166,11 @@ public sealed class HostCommandLine
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");
         if (given(levels) && !result.GetValue(autoplay))
             result.AddError("--levels counts the levels the built-in player finishes and needs --autoplay.");
+        if (given(runs) && !(result.GetValue(headless) && result.GetValue(autoplay) && given(levels)))
+            result.AddError("--runs plays the balance lab and needs --headless --autoplay --levels L.");
+        if (given(runs) && given(frames))
+            result.AddError("--runs plays each run to its last level and cannot be used with --frames.");
+        if ((given(jobs) || given(report)) && !given(runs))
+            result.AddError("--jobs and --report belong to the balance lab and need --runs N.");
     }
 }

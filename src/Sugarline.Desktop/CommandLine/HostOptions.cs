@@ -26,6 +26,15 @@ public sealed record HostOptions
     /// <summary>With autoplay: finished levels after which the run stops.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>With headless autoplay: the balance lab's number of independent runs; null for one ordinary run.</summary>
+    public int? Runs { get; init; }
+
+    /// <summary>Lab runs played at once; null for one per core.</summary>
+    public int? Jobs { get; init; }
+
+    /// <summary>Folder for the lab's balance.csv and balance.png; null for none.</summary>
+    public string? Report { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 }

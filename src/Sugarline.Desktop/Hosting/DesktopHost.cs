@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Input;
+using Sugarline.Desktop.Lab;
 using Sugarline.Desktop.Logging;
 using Sugarline.Desktop.Window;
 using Sugarline.Engine.Hosting;
@@ -94,6 +95,8 @@ public sealed class DesktopHost
                 options.Seed, options.Seed, dataDir);
         else
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
+
+        if (options.Runs is not null) return new BalanceLab(options, output, log).Run(cancellation);
 
         var windowInput = options.Headless ? null : new WindowInput();
         using var game = SugarlineGame.Create(new GameOptions

@@ -31,6 +31,7 @@ public sealed class Autoplayer : IInputSource
     private readonly ILogger log;
     private readonly IInputSource? screenSource;
     private readonly InputState screenProbe = new();
+    private readonly List<LevelReport> reports = [];
     private double nextActionAt;
     private double finishSeenAt = -1;
     private int startRound = -1;
@@ -53,6 +54,9 @@ public sealed class Autoplayer : IInputSource
 
     /// <summary>Kinds opened by upgrades since the player started.</summary>
     public int Unlocks => Inventory is { } inventory && startRound >= 0 ? OpenedCount(inventory) - startOpened : 0;
+
+    /// <summary>Every level finished so far, in order.</summary>
+    public IReadOnlyList<LevelReport> Reports => reports;
 
     /// <summary>True once the asked number of levels is finished and claimed.</summary>
     public bool IsDone => options.Levels is { } levels && LevelsFinished >= levels && game.CurrentScene?.Name == SceneNames.MENU;
@@ -162,6 +166,7 @@ public sealed class Autoplayer : IInputSource
         if (Inventory is not { } inventory) return;
         var paid = inventory.Balance - balanceAtLevelStart;
         var price = game.ProjectContainer!.Resolve<Settings>().GetSettingConfig(inventory.CurrentSetting)!.GetUpgradePrice(inventory.GetCurrentSettingLevel());
+        reports.Add(new LevelReport(reports.Count + 1, levelAtLevelStart, paid, inventory.Balance, Unlocks, price));
         log.LogInformation("level {Level} paid {Paid} coins; balance {Balance}, next upgrade {Price}", levelAtLevelStart, paid, inventory.Balance, price);
     }
 
