@@ -82,6 +82,12 @@ public sealed class HostCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string> benchmark = new("--benchmark")
+    {
+        Description = "Measure instead of play: 'render' draws the busiest moment of a level for --frames N (default 600) and prints the figures",
+        HelpName = "NAME",
+    };
+
     private readonly Option<bool> msaa = new("--msaa")
     {
         Description = "Smooth edges with 4x multisampling (slow on software renderers)",
@@ -97,8 +103,9 @@ public sealed class HostCommandLine
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
             dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync,
-            runs, jobs, report,
+            runs, jobs, report, benchmark,
         };
+        benchmark.AcceptOnlyFromAmong(BenchmarkNames);
         report.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--report needs a folder path.");
@@ -113,6 +120,9 @@ public sealed class HostCommandLine
         });
         Command.Validators.Add(CheckCombinations);
     }
+
+    /// <summary>The benchmarks --benchmark knows.</summary>
+    public static readonly string[] BenchmarkNames = ["render"];
 
     public RootCommand Command { get; }
 
@@ -137,6 +147,7 @@ public sealed class HostCommandLine
             Runs = parse.GetValue(runs),
             Jobs = parse.GetValue(jobs),
             Report = parse.GetValue(report),
+            Benchmark = parse.GetValue(benchmark),
         };
     }
 
@@ -160,7 +171,9 @@ public sealed class HostCommandLine
     private void CheckCombinations(CommandResult result)
     {
         var given = (Option o) => result.GetResult(o) is { Implicit: false };
-        if (given(screenshot) && !given(frames))
+        if (given(benchmark) && result.GetValue(headless))
+            result.AddError("--benchmark render draws in a window and cannot be used with --headless.");
+        if (given(screenshot) && !given(frames) && !given(benchmark))
             result.AddError("--screenshot needs --frames N: the frame to save is the last of N.");
         if (given(screenshot) && result.GetValue(headless))
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");

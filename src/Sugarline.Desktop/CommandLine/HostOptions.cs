@@ -35,6 +35,9 @@ public sealed record HostOptions
     /// <summary>Folder for the lab's balance.csv and balance.png; null for none.</summary>
     public string? Report { get; init; }
 
+    /// <summary>The benchmark to run instead of the game (--benchmark); null to play.</summary>
+    public string? Benchmark { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Microsoft.Extensions.Logging;
+using Sugarline.Desktop.Benchmarks;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Input;
@@ -97,6 +98,12 @@ public sealed class DesktopHost
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
 
         if (options.Runs is not null) return new BalanceLab(options, output, log).Run(cancellation);
+        if (options.Benchmark is not null)
+        {
+            if (DisplayCheck.IsAvailable()) return new RenderBenchmark(options, output, loggerFactory).Run();
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitFailure;
+        }
 
         var windowInput = options.Headless ? null : new WindowInput();
         using var game = SugarlineGame.Create(new GameOptions

@@ -12,6 +12,7 @@ namespace Sugarline.Desktop.Rendering;
 public sealed class FrameRenderer : IDisposable
 {
     private readonly LitShader shader;
+    private readonly MeshPass pass;
     private readonly MeshCache meshes;
     private readonly ParticleRenderer particles;
     private readonly SceneRenderer scene;
@@ -25,7 +26,7 @@ public sealed class FrameRenderer : IDisposable
         var log = loggerFactory.CreateLogger("Renderer");
         shader = new LitShader();
         meshes = new MeshCache();
-        var pass = new MeshPass(shader, meshes);
+        pass = new MeshPass(shader, meshes);
         particles = new ParticleRenderer();
         scene = new SceneRenderer(pass, particles);
         fonts = new FontSet(fontFolder ?? FontSet.DefaultFolder, log);
@@ -36,12 +37,16 @@ public sealed class FrameRenderer : IDisposable
 
     public ISpriteTextures Sprites => sprites;
 
+    /// <summary>What the last frame drew in 3D.</summary>
+    public RenderStats Stats => pass.Stats;
+
     /// <summary>Photographs every sprite of the resources now, before the first frame.</summary>
     public void PrepareSprites(Resources resources) => sprites.Prepare(resources.Sprites);
 
     /// <summary>One frame's picture, between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene? current, ScreenInfo screen)
     {
+        pass.Stats.Clear();
         scene.Draw(current, screen);
         if (current is not null) ui.Draw(current, screen);
         meshes.EndFrame();

@@ -17,6 +17,9 @@ public sealed class MeshPass(LitShader shader, MeshCache meshes)
     private readonly List<(float Distance, Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4 Model)> seeThrough = [];
     private Vector3 viewer;
 
+    /// <summary>What has been drawn since the stats were last cleared.</summary>
+    public RenderStats Stats { get; } = new();
+
     /// <param name="view">The view matrix as raylib takes it (see <see cref="RenderMatrices"/>).</param>
     /// <param name="projection">The projection matrix as raylib takes it.</param>
     /// <param name="viewerPosition">The camera's world position, for highlights and the rim.</param>
@@ -41,6 +44,7 @@ public sealed class MeshPass(LitShader shader, MeshCache meshes)
             var world = renderer.Transform.LocalToWorldMatrix;
             var model = RenderMatrices.ForRaylib(world);
             var materials = renderer.SharedMaterials;
+            Stats.CountMesh();
             for (var slot = 0; slot < gpu.Slots.Length; slot++)
             {
                 var material = slot < materials.Length ? materials[slot] : materials.Length > 0 ? materials[^1] : fallback;
@@ -51,7 +55,11 @@ public sealed class MeshPass(LitShader shader, MeshCache meshes)
                     continue;
                 }
                 shader.Apply(material);
-                foreach (var chunk in gpu.Slots[slot]) Raylib.DrawMesh(chunk, shader.Material, model);
+                foreach (var chunk in gpu.Slots[slot])
+                {
+                    Raylib.DrawMesh(chunk, shader.Material, model);
+                    Stats.CountDraw(chunk.TriangleCount, 1);
+                }
             }
         }
         if (seeThrough.Count == 0) return;
@@ -62,6 +70,7 @@ public sealed class MeshPass(LitShader shader, MeshCache meshes)
         {
             shader.Apply(material);
             Raylib.DrawMesh(mesh, shader.Material, model);
+            Stats.CountDraw(mesh.TriangleCount, 1);
         }
         Rlgl.EnableDepthMask();
         seeThrough.Clear();

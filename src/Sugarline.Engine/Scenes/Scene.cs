@@ -43,14 +43,32 @@ public sealed class Scene
     {
         get
         {
+            // Asked every frame by the renderer and by picking, so it walks without a list.
             Camera? first = null;
-            foreach (var camera in FindObjectsOfType<Camera>())
+            for (var i = 0; i < roots.Count; i++)
             {
-                if (camera.SceneObject.Tag == "MainCamera") return camera;
-                first ??= camera;
+                if (FindCamera(roots[i], ref first) is { } tagged) return tagged;
             }
             return first;
         }
+    }
+
+    private static Camera? FindCamera(SceneObject obj, ref Camera? first)
+    {
+        if (!obj.ActiveSelf) return null;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Camera camera) continue;
+            if (obj.Tag == "MainCamera") return camera;
+            first ??= camera;
+        }
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (FindCamera(transform.GetChild(i).SceneObject, ref first) is { } tagged) return tagged;
+        }
+        return null;
     }
 
     /// <summary>Creates an empty object. In a live scene it comes to life at once.</summary>
@@ -163,8 +181,15 @@ public sealed class Scene
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in roots) root.CollectComponents(list, includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every component of the type, allocating nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < roots.Count; i++) roots[i].CollectComponents(results, includeInactive);
     }
 
     /// <summary>Every object of the scene, parents before children, in scene order.</summary>
