@@ -74,8 +74,9 @@ public sealed class PeakMoment : IDisposable
     /// <summary>The taps that keep the coins in the air, for the frame about to run.</summary>
     public void Step()
     {
-        // Taps land one frame in two (a press, then its release).
-        if (frame++ % 2 == 0 && CoinsInFlight() < TargetCoins) Tap(AssetTags.INGOT, wantedOnly: false);
+        // An ingot pays several coins, which take off over a few frames: a tap every tenth of a second at most
+        // keeps the count near the target rather than far past it.
+        if (frame++ % 6 == 0 && CoinsInFlight() < TargetCoins) Tap(AssetTags.INGOT, wantedOnly: false);
     }
 
     public int CoinsInFlight()

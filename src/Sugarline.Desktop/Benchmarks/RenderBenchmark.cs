@@ -59,6 +59,7 @@ public sealed class RenderBenchmark(HostOptions options, TextWriter output, ILog
             var meshes = new List<double>(frames);
             var triangles = new List<double>(frames);
             var drawCalls = new List<double>(frames);
+            var vertices = new List<double>(frames);
             var coins = new List<double>(frames);
             long quietBytes = 0;
             var quietFrames = 0;
@@ -94,6 +95,7 @@ public sealed class RenderBenchmark(HostOptions options, TextWriter output, ILog
                 meshes.Add(renderer.Stats.Meshes);
                 triangles.Add(renderer.Stats.Triangles);
                 drawCalls.Add(renderer.Stats.DrawCalls);
+                vertices.Add(renderer.Stats.Vertices);
                 coins.Add(coinsBefore);
                 if (busy || peak.CoinsInFlight() != coinsBefore) continue;
                 quietBytes += bytes;
@@ -103,7 +105,7 @@ public sealed class RenderBenchmark(HostOptions options, TextWriter output, ILog
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render_ms_median={Median(render):F3} render_ms_p99={P99(render):F3} sim_ms_median={Median(sim):F3} alloc_bytes_per_frame={quietBytes / Math.Max(1, quietFrames)} meshes={Median(meshes):F0} triangles={Median(triangles):F0} draw_calls={Median(drawCalls):F0}") +
                 string.Create(CultureInfo.InvariantCulture,
-                $" coins={Median(coins):F0} frames={frames} quiet_frames={quietFrames} window={Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+                $" vertices={Median(vertices):F0} culled={renderer.Stats.Culled} coins={Median(coins):F0} frames={frames} quiet_frames={quietFrames} window={Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
             output.Flush();
             return saved ? DesktopHost.ExitOk : DesktopHost.ExitFailure;
         }

@@ -7,11 +7,17 @@ namespace Sugarline.Desktop.Rendering;
 /// <summary>
 /// The surface shader every mesh is drawn with: a directional light, sky and ground ambient, a soft rim, a
 /// highlight as tight as the material's smoothness, a mirrored studio for metal, emission, and flat unlit colour.
+/// It draws many copies of a mesh in one call (<see cref="DrawInstances"/>), so a hundred coins cost one draw.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     /// <summary>Towards the light: above, a little to the side, from the viewer's end of the belt.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
+
+    /// <summary>raylib binds the colour attribute here in every shader it loads.</summary>
+    private const int ColorAttribute = 3;
+
+    private static readonly Vector4 White = Vector4.One;
 
     private readonly int baseColor;
     private readonly int emission;
@@ -19,11 +25,14 @@ public sealed class LitShader : IDisposable
     private readonly int smoothness;
     private readonly int unlit;
     private readonly int cameraPosition;
+    private readonly int viewProjection;
+    private readonly int models;
+    private readonly int normals;
     private EngineMaterial? current;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.Fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the raylib warnings above.");
         baseColor = Location("baseColor");
         emission = Location("emission");
@@ -31,6 +40,9 @@ public sealed class LitShader : IDisposable
         smoothness = Location("smoothness");
         unlit = Location("unlit");
         cameraPosition = Location("cameraPosition");
+        viewProjection = Location("viewProjection");
+        models = Location("models");
+        normals = Location("normals");
         Set(Location("lightDirection"), LightDirection);
         Set(Location("lightColor"), new Vector3(0.78f, 0.75f, 0.70f));
         Set(Location("skyColor"), new Vector3(0.62f, 0.60f, 0.66f));
@@ -43,12 +55,15 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>The raylib material that carries the shader into DrawMesh.</summary>
+    /// <summary>The raylib material that owns the shader.</summary>
     public Raylib_cs.Material Material { get; }
 
-    public void BeginPass(Vector3 viewerPosition)
+    /// <param name="projectionTimesView">Projection times view, in GL's layout.</param>
+    public void BeginPass(Matrix4x4 projectionTimesView, Vector3 viewerPosition)
     {
         Set(cameraPosition, viewerPosition);
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(viewProjection, projectionTimesView);
         current = null;
     }
 
@@ -68,6 +83,31 @@ public sealed class LitShader : IDisposable
 
     /// <summary>Forgets the loaded material, for when its values may have changed since (they are mutable).</summary>
     public void Invalidate() => current = null;
+
+    /// <summary>
+    /// Draws the mesh once per model matrix (GL layout), with the applied material. At most
+    /// <see cref="LitShaderSource.MaxInstances"/> at a time.
+    /// </summary>
+    public unsafe void DrawInstances(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> modelMatrices, ReadOnlySpan<Matrix4x4> normalMatrices)
+    {
+        var count = modelMatrices.Length;
+        if (count == 0) return;
+        if (count > LitShaderSource.MaxInstances) throw new ArgumentOutOfRangeException(nameof(modelMatrices), count, "Too many instances for one draw.");
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* m = modelMatrices) Rlgl.SetUniformMatrices(models, m, count);
+        fixed (Matrix4x4* n = normalMatrices) Rlgl.SetUniformMatrices(normals, n, count);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.VboId[3] == 0)
+        {
+            // A mesh without vertex colours is tinted by the material alone.
+            var white = White;
+            Rlgl.SetVertexAttributeDefault(ColorAttribute, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        }
+        Rlgl.EnableVertexBufferElement(mesh.VboId[6]);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableVertexArray();
+    }
 
     public void Dispose()
     {

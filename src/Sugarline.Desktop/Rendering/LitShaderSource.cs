@@ -3,6 +3,38 @@ namespace Sugarline.Desktop.Rendering;
 /// <summary>GLSL of the lit surface shader, with raylib's default attribute and matrix names.</summary>
 public static class LitShaderSource
 {
+    /// <summary>Instances one draw call of <see cref="InstancedVertex"/> can place.</summary>
+    public const int MaxInstances = 64;
+
+    /// <summary>
+    /// The game's vertex stage: up to <see cref="MaxInstances"/> copies of a mesh in one draw, each placed by its own
+    /// model matrix and lit through its own normal matrix (the inverse transpose, made on the CPU).
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 viewProjection;
+        uniform mat4 models[64];
+        uniform mat4 normals[64];
+
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 vertexTint;
+
+        void main()
+        {
+            vec4 world = models[gl_InstanceID] * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            worldNormal = mat3(normals[gl_InstanceID]) * vertexNormal;
+            vertexTint = vertexColor;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    /// <summary>The same vertex stage for raylib's own DrawMesh, one mesh per draw (the bare raylib baseline uses it).</summary>
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;

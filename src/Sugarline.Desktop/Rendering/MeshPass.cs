@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sugarline.Engine.Rendering;
 using EngineMaterial = Sugarline.Engine.Rendering.Material;
@@ -6,15 +7,28 @@ using EngineMaterial = Sugarline.Engine.Rendering.Material;
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>
-/// Draws mesh renderers with the lit shader under a given view and projection: opaque surfaces first, then
-/// see-through ones from far to near without writing depth.
+/// Draws mesh renderers with the lit shader under a given view and projection. Meshes outside the view are
+/// skipped. Opaque surfaces are gathered by mesh and material and drawn as instances, nearest batch first so that
+/// hidden pixels are not shaded; see-through ones follow one by one from far to near without writing depth.
+/// Nothing here allocates once the batches of a scene exist.
 /// </summary>
 public sealed class MeshPass(LitShader shader, MeshCache meshes)
 {
+    /// <summary>Batches kept for reuse; past this many (a long session of scene changes) they are dropped.</summary>
+    private const int MaxKeptBatches = 1024;
+
+    private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
+    private static readonly Comparison<SeeThrough> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
     /// <summary>Drawn when a renderer has fewer materials than its mesh has slots, or none at all.</summary>
     private readonly EngineMaterial fallback = new("Default", Sugarline.Engine.Rendering.Color.White);
 
-    private readonly List<(float Distance, Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4 Model)> seeThrough = [];
+    private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly List<Batch> drawn = [];
+    private readonly List<SeeThrough> seeThrough = [];
+    private readonly Matrix4x4[] oneModel = new Matrix4x4[1];
+    private readonly Matrix4x4[] oneNormal = new Matrix4x4[1];
+    private ViewFrustum frustum;
     private Vector3 viewer;
 
     /// <summary>What has been drawn since the stats were last cleared.</summary>
@@ -32,53 +46,23 @@ public sealed class MeshPass(LitShader shader, MeshCache meshes)
         // The models come from code with either winding; depth testing alone keeps them right.
         Rlgl.DisableBackfaceCulling();
         viewer = viewerPosition;
-        shader.BeginPass(viewerPosition);
+        // GL applies the view first: projection times view is the whole camera.
+        var viewProjection = projection * view;
+        frustum = new ViewFrustum(viewProjection);
+        shader.BeginPass(viewProjection, viewerPosition);
     }
 
     public void Draw(List<MeshRenderer> renderers)
     {
-        seeThrough.Clear();
-        foreach (var renderer in renderers)
-        {
-            var gpu = meshes.Get(renderer.Mesh!);
-            var world = renderer.Transform.LocalToWorldMatrix;
-            var model = RenderMatrices.ForRaylib(world);
-            var materials = renderer.SharedMaterials;
-            Stats.CountMesh();
-            for (var slot = 0; slot < gpu.Slots.Length; slot++)
-            {
-                var material = slot < materials.Length ? materials[slot] : materials.Length > 0 ? materials[^1] : fallback;
-                if (material.Color.A < 0.999f)
-                {
-                    var distance = Vector3.DistanceSquared(world.Translation, viewer);
-                    foreach (var chunk in gpu.Slots[slot]) seeThrough.Add((distance, chunk, material, model));
-                    continue;
-                }
-                shader.Apply(material);
-                foreach (var chunk in gpu.Slots[slot])
-                {
-                    Raylib.DrawMesh(chunk, shader.Material, model);
-                    Stats.CountDraw(chunk.TriangleCount, 1);
-                }
-            }
-        }
-        if (seeThrough.Count == 0) return;
-
-        seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DisableDepthMask();
-        foreach (var (_, mesh, material, model) in seeThrough)
-        {
-            shader.Apply(material);
-            Raylib.DrawMesh(mesh, shader.Material, model);
-            Stats.CountDraw(mesh.TriangleCount, 1);
-        }
-        Rlgl.EnableDepthMask();
-        seeThrough.Clear();
+        Gather(renderers);
+        DrawOpaque();
+        DrawSeeThrough();
     }
 
     /// <summary>Flushes what is batched and gives the screen back to flat drawing over the whole window.</summary>
     public static void End(int width, int height)
     {
+        Rlgl.DisableShader();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -90,4 +74,114 @@ public sealed class MeshPass(LitShader shader, MeshCache meshes)
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private void Gather(List<MeshRenderer> renderers)
+    {
+        if (batches.Count > MaxKeptBatches) batches.Clear();
+        drawn.Clear();
+        seeThrough.Clear();
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            var mesh = renderer.Mesh!;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!frustum.MayShow(mesh.Bounds, world))
+            {
+                Stats.CountCulled();
+                continue;
+            }
+            Stats.CountMesh();
+            var gpu = meshes.Get(mesh);
+            var model = RenderMatrices.ForRaylib(world);
+            // The inverse transpose in GL's layout is the plain inverse in the engine's.
+            var normal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+            var distance = Vector3.DistanceSquared(world.Translation, viewer);
+            var materials = renderer.SharedMaterials;
+            for (var slot = 0; slot < gpu.Slots.Length; slot++)
+            {
+                var material = slot < materials.Length ? materials[slot] : materials.Length > 0 ? materials[^1] : fallback;
+                foreach (var chunk in gpu.Slots[slot])
+                {
+                    if (material.Color.A < 0.999f) seeThrough.Add(new SeeThrough(distance, chunk, material, model, normal));
+                    else Add(chunk, material, model, normal, distance);
+                }
+            }
+        }
+    }
+
+    private void Add(Raylib_cs.Mesh chunk, EngineMaterial material, Matrix4x4 model, Matrix4x4 normal, float distance)
+    {
+        var key = new BatchKey(chunk.VaoId, material);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(material);
+            batches.Add(key, batch);
+        }
+        if (batch.Models.Count == 0)
+        {
+            // A mesh uploaded again after eviction may reuse an old id, so the chunk is taken fresh each frame.
+            batch.Chunk = chunk;
+            batch.Nearest = distance;
+            drawn.Add(batch);
+        }
+        batch.Models.Add(model);
+        batch.Normals.Add(normal);
+        batch.Nearest = MathF.Min(batch.Nearest, distance);
+    }
+
+    private void DrawOpaque()
+    {
+        drawn.Sort(NearestFirst);
+        foreach (var batch in drawn)
+        {
+            shader.Apply(batch.Material);
+            var models = CollectionsMarshal.AsSpan(batch.Models);
+            var normals = CollectionsMarshal.AsSpan(batch.Normals);
+            for (var start = 0; start < models.Length; start += LitShaderSource.MaxInstances)
+            {
+                var count = Math.Min(LitShaderSource.MaxInstances, models.Length - start);
+                shader.DrawInstances(batch.Chunk, models.Slice(start, count), normals.Slice(start, count));
+                Stats.CountDraw(batch.Chunk.TriangleCount, batch.Chunk.VertexCount, count);
+            }
+            batch.Models.Clear();
+            batch.Normals.Clear();
+        }
+        drawn.Clear();
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return;
+        seeThrough.Sort(FarthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var item in seeThrough)
+        {
+            shader.Apply(item.Material);
+            oneModel[0] = item.Model;
+            oneNormal[0] = item.Normal;
+            shader.DrawInstances(item.Chunk, oneModel, oneNormal);
+            Stats.CountDraw(item.Chunk.TriangleCount, item.Chunk.VertexCount, 1);
+        }
+        Rlgl.EnableDepthMask();
+        seeThrough.Clear();
+    }
+
+    /// <summary>A GPU mesh and a material: everything drawn with both goes in one instanced draw.</summary>
+    private readonly record struct BatchKey(uint VertexArray, EngineMaterial Material)
+    {
+        public bool Equals(BatchKey other) => VertexArray == other.VertexArray && ReferenceEquals(Material, other.Material);
+
+        public override int GetHashCode() => HashCode.Combine(VertexArray, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material));
+    }
+
+    private sealed class Batch(EngineMaterial material)
+    {
+        public EngineMaterial Material { get; } = material;
+        public Raylib_cs.Mesh Chunk { get; set; }
+        public float Nearest { get; set; }
+        public List<Matrix4x4> Models { get; } = [];
+        public List<Matrix4x4> Normals { get; } = [];
+    }
+
+    private readonly record struct SeeThrough(float Distance, Raylib_cs.Mesh Chunk, EngineMaterial Material, Matrix4x4 Model, Matrix4x4 Normal);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Sugarline.Engine.Rendering.Mesh;
 
@@ -11,11 +12,14 @@ public static class MeshUpload
     public static unsafe GpuMesh Upload(EngineMesh mesh)
     {
         var slots = new Raylib_cs.Mesh[mesh.SubMeshes.Length][];
+        var welded = Weld(mesh);
+        var triangles = new int[mesh.Indices.Length];
+        for (var i = 0; i < triangles.Length; i++) triangles[i] = welded[mesh.Indices[i]];
         for (var s = 0; s < slots.Length; s++)
         {
             var sub = mesh.SubMeshes[s];
             var chunks = new List<Raylib_cs.Mesh>();
-            foreach (var (vertices, indices) in Chunk(mesh.Indices.AsSpan(sub.IndexStart, sub.IndexCount)))
+            foreach (var (vertices, indices) in Chunk(triangles.AsSpan(sub.IndexStart, sub.IndexCount)))
             {
                 var m = Build(mesh, vertices, indices);
                 Raylib.UploadMesh(ref m, false);
@@ -32,6 +36,28 @@ public static class MeshUpload
         {
             foreach (var m in slot) Raylib.UnloadMesh(m);
         }
+    }
+
+    /// <summary>
+    /// For each vertex, the first vertex with the same position, normal and colour. The models are built face by
+    /// face, so flat faces repeat their corners; drawing each corner once saves the software renderer, which shades
+    /// every vertex of every draw on one thread, most of its vertex work.
+    /// </summary>
+    public static int[] Weld(EngineMesh mesh)
+    {
+        var first = new Dictionary<(Vector3, Vector3, Sugarline.Engine.Rendering.Color), int>(mesh.Positions.Length);
+        var map = new int[mesh.Positions.Length];
+        for (var i = 0; i < map.Length; i++)
+        {
+            var key = (mesh.Positions[i], mesh.Normals[i], mesh.Colors is { } colors ? colors[i] : default);
+            if (!first.TryGetValue(key, out var canonical))
+            {
+                canonical = i;
+                first.Add(key, i);
+            }
+            map[i] = canonical;
+        }
+        return map;
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ public sealed class RenderStats
 
     public long Triangles { get; private set; }
 
+    /// <summary>Vertices shaded: the software renderer's main cost after the pixels.</summary>
+    public long Vertices { get; private set; }
+
     /// <summary>Draw calls handed to the GPU, one per batch of instances.</summary>
     public int DrawCalls { get; private set; }
 
@@ -18,6 +21,7 @@ public sealed class RenderStats
     {
         Meshes = 0;
         Triangles = 0;
+        Vertices = 0;
         DrawCalls = 0;
         Culled = 0;
     }
@@ -26,9 +30,10 @@ public sealed class RenderStats
 
     public void CountCulled() => Culled++;
 
-    public void CountDraw(int triangles, int instances)
+    public void CountDraw(int triangles, int vertices, int instances)
     {
         DrawCalls++;
         Triangles += (long)triangles * instances;
+        Vertices += (long)vertices * instances;
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sugarline.Desktop.Rendering;
+using Sugarline.Engine.Rendering;
 
 namespace Sugarline.Tests.Desktop;
 
@@ -34,5 +36,16 @@ public sealed class MeshUploadTests
         var (vertices, indices) = Assert.Single(chunks);
         Assert.Equal([0, 1, 2, 3], vertices);
         Assert.Equal(new ushort[] { 0, 1, 2, 2, 1, 3, 3, 1, 0 }, indices);
+    }
+
+    [Fact]
+    public void Corners_repeated_with_the_same_normal_and_colour_are_drawn_once()
+    {
+        // Two triangles of one flat quad built face by face, and a corner at the same place on a different face.
+        Vector3[] positions = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)];
+        Vector3[] normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX];
+        var mesh = new Mesh("Quad", positions, normals, [0, 1, 2, 3, 5, 4, 6, 5, 3]);
+
+        Assert.Equal([0, 1, 2, 1, 2, 5, 6], MeshUpload.Weld(mesh));
     }
 }
