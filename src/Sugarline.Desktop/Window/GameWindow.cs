@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Sugarline.Desktop.CommandLine;
@@ -55,6 +56,8 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
     {
         var exitCode = DesktopHost.ExitOk;
         long frame = 0;
+        var watch = new FrameWatch(log);
+        var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested)
         {
             if (options.Frames is { } total && frame >= total) break;
@@ -71,6 +74,9 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
                 Raylib.EndDrawing();
             });
             frame++;
+            var frameEnd = Stopwatch.GetTimestamp();
+            watch.FrameShown(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, game.CurrentScene);
+            frameStart = frameEnd;
         }
         log.LogInformation("Window closed after {Frames} frames", frame);
         return exitCode;
