@@ -57,6 +57,7 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
         var exitCode = DesktopHost.ExitOk;
         long frame = 0;
         var watch = new FrameWatch(log);
+        using var closing = new CancellationTokenSource();
         var frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested)
         {
@@ -73,11 +74,13 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });
-            frame++;
+            // Once the player sees a picture, the scenes still to come are rehearsed out of sight.
+            if (frame++ == 0) SceneRehearsal.Start(log, closing.Token);
             var frameEnd = Stopwatch.GetTimestamp();
             watch.FrameShown(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, game.CurrentScene);
             frameStart = frameEnd;
         }
+        closing.Cancel();
         log.LogInformation("Window closed after {Frames} frames", frame);
         return exitCode;
     }

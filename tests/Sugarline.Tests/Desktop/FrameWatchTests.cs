@@ -1,0 +1,36 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.Desktop.Window;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Scenes;
+using Sugarline.Tests.Support;
+
+namespace Sugarline.Tests.Desktop;
+
+public sealed class FrameWatchTests
+{
+    [Fact]
+    public void The_first_frame_and_the_longest_frame_of_each_scene_change_are_logged()
+    {
+        using var game = new GameInstance(new GameOptions());
+        game.Scenes.Register(new DelegateScene("Menu", _ => { }, usesContainer: false));
+        game.Scenes.Register(new DelegateScene("Level", _ => { }, usesContainer: false));
+        game.Start("Menu");
+        var menu = game.CurrentScene;
+        game.Scenes.LoadScene("Level");
+        game.Frame(1f / 60f);
+        var level = game.CurrentScene;
+        var log = new LogCapture();
+        var watch = new FrameWatch(log.CreateLogger("Window"));
+
+        watch.FrameShown(90, menu);
+        watch.FrameShown(5, menu);
+        // The frame that loaded the level, then a slow one while it settles, then quiet ones.
+        watch.FrameShown(20, level);
+        watch.FrameShown(42, level);
+        for (var i = 0; i < FrameWatch.SettleFrames; i++) watch.FrameShown(8, level);
+        watch.FrameShown(70, level);
+
+        Assert.Matches(@"^first frame after \d+ ms$", Assert.Single(log.LinesAt(LogLevel.Information)));
+        Assert.Equal(["Scene change to Level: longest frame 42.0 ms"], log.LinesAt(LogLevel.Debug));
+    }
+}
