@@ -17,7 +17,8 @@ namespace Sugarline.Desktop.Benchmarks;
 /// <summary>
 /// --benchmark render: the peak moment of a level (<see cref="PeakMoment"/>) with its HUD, drawn in a real window
 /// as fast as it goes, and one line of figures: the drawn frame's time (from BeginDrawing to the buffer swap), the
-/// simulation's, the managed allocation of a quiet frame (no tap, no landing, no spawn) and what the frame drew.
+/// simulation's, the managed allocation of a quiet frame (no tap, no spawn, no object made or destroyed: a coin
+/// landing or an effect ending makes a frame busy, as in the gameplay benchmark) and what the frame drew.
 /// </summary>
 public sealed class RenderBenchmark(HostOptions options, TextWriter output, ILoggerFactory loggerFactory)
 {
@@ -81,6 +82,7 @@ public sealed class RenderBenchmark(HostOptions options, TextWriter output, ILog
             {
                 peak.Step();
                 var coinsBefore = peak.CoinsInFlight();
+                var objectsBefore = peak.CountObjects();
                 capture = options.Screenshot is not null && frame == frames - 1;
                 busy = false;
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -97,7 +99,7 @@ public sealed class RenderBenchmark(HostOptions options, TextWriter output, ILog
                 drawCalls.Add(renderer.Stats.DrawCalls);
                 vertices.Add(renderer.Stats.Vertices);
                 coins.Add(coinsBefore);
-                if (busy || peak.CoinsInFlight() != coinsBefore) continue;
+                if (busy || peak.CountObjects() != objectsBefore) continue;
                 quietBytes += bytes;
                 quietFrames++;
             }

@@ -15,6 +15,7 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly List<SceneObject> destroyAtEndOfFrame = [];
     private readonly List<(double At, SceneObject Target)> destroyLater = [];
+    private readonly Action<Component> destroyComponent;
     private int building;
 
     internal Scene(GameInstance game, string name)
@@ -22,6 +23,7 @@ public sealed class Scene
         Game = game;
         Name = name;
         Lifecycle = new SceneLifecycle(this);
+        destroyComponent = Lifecycle.Destroy;
         Log = game.LoggerFactory.CreateLogger("Scene");
     }
 
@@ -36,6 +38,7 @@ public sealed class Scene
     public bool IsLive { get; private set; }
 
     internal SceneLifecycle Lifecycle { get; }
+    internal SnapshotLists Snapshots { get; } = new();
     internal ILogger Log { get; }
 
     /// <summary>The camera tagged "MainCamera", else the first active camera.</summary>
@@ -119,14 +122,16 @@ public sealed class Scene
     public void DestroyImmediate(SceneObject target)
     {
         if (target.IsDestroyed) return;
-        var objects = target.SelfAndDescendants().ToList();
+        var objects = Snapshots.RentObjects();
+        target.CollectSelfAndDescendants(objects);
         if (target.ActiveInHierarchy && target.Alive) Lifecycle.DeactivateTree(target);
         for (var i = objects.Count - 1; i >= 0; i--)
         {
             var obj = objects[i];
-            foreach (var component in obj.ComponentList.ToArray()) Lifecycle.Destroy(component);
+            Lifecycle.ForEachComponent(obj, destroyComponent);
             obj.IsDestroyed = true;
         }
+        Snapshots.Return(objects);
         target.Transform.DetachFromParent();
     }
 
@@ -231,9 +236,11 @@ public sealed class Scene
     internal void ProcessEndOfFrameDestruction()
     {
         if (destroyAtEndOfFrame.Count == 0) return;
-        var batch = destroyAtEndOfFrame.ToArray();
+        var batch = Snapshots.RentObjects();
+        batch.AddRange(destroyAtEndOfFrame);
         destroyAtEndOfFrame.Clear();
         foreach (var obj in batch) DestroyImmediate(obj);
+        Snapshots.Return(batch);
     }
 
     internal void Unload()

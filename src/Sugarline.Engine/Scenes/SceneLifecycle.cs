@@ -12,12 +12,17 @@ internal sealed class SceneLifecycle
     private readonly Scene scene;
     private readonly List<Behaviour?> active = [];
     private readonly List<Behaviour> pendingStart = [];
+    private readonly Action<Component> activate;
+    private readonly Action<Component> deactivate;
     private int walking;
     private bool holes;
 
     public SceneLifecycle(Scene scene)
     {
         this.scene = scene;
+        // Made once: a method group turned into a delegate at each call would be garbage each time.
+        activate = Activate;
+        deactivate = Deactivate;
     }
 
     public int ActiveBehaviourCount => active.Count;
@@ -25,21 +30,31 @@ internal sealed class SceneLifecycle
     public void ActivateTree(SceneObject root)
     {
         // Snapshot: activation handlers may add children or components.
-        var objects = root.SelfAndDescendants().ToList();
+        var objects = scene.Snapshots.RentObjects();
+        root.CollectSelfAndDescendants(objects);
         foreach (var obj in objects)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
-            foreach (var component in obj.ComponentList.ToArray()) Activate(component);
+            ForEachComponent(obj, activate);
         }
+        scene.Snapshots.Return(objects);
     }
 
     public void DeactivateTree(SceneObject root)
     {
-        var objects = root.SelfAndDescendants().ToList();
-        foreach (var obj in objects)
-        {
-            foreach (var component in obj.ComponentList.ToArray()) Deactivate(component);
-        }
+        var objects = scene.Snapshots.RentObjects();
+        root.CollectSelfAndDescendants(objects);
+        foreach (var obj in objects) ForEachComponent(obj, deactivate);
+        scene.Snapshots.Return(objects);
+    }
+
+    /// <summary>Calls the step on a snapshot of the object's components: a handler may add or remove some.</summary>
+    public void ForEachComponent(SceneObject obj, Action<Component> step)
+    {
+        var components = scene.Snapshots.RentComponents();
+        components.AddRange(obj.ComponentList);
+        foreach (var component in components) step(component);
+        scene.Snapshots.Return(components);
     }
 
     public void Activate(Component component)
@@ -85,7 +100,8 @@ internal sealed class SceneLifecycle
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            var batch = scene.Snapshots.RentBehaviours();
+            batch.AddRange(pendingStart);
             pendingStart.Clear();
             foreach (var behaviour in batch)
             {
@@ -93,6 +109,7 @@ internal sealed class SceneLifecycle
                 behaviour.Started = true;
                 Guard(behaviour, "start", behaviour.OnStart);
             }
+            scene.Snapshots.Return(batch);
         }
     }
 

@@ -126,6 +126,13 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
+    /// <summary>Adds this object and every descendant to the list, in the order of <see cref="SelfAndDescendants"/>.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectSelfAndDescendants(into);
+    }
+
     internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
