@@ -7,6 +7,9 @@ namespace Sugarline.Engine.Physics;
 /// </summary>
 internal readonly struct ContactEventOrder : IComparer<ContactEvent>
 {
+    /// <summary>Made once: sorting a span with the struct itself wraps it in a new delegate on every call.</summary>
+    public static readonly Comparison<ContactEvent> Comparison = new ContactEventOrder().Compare;
+
     public int Compare(ContactEvent a, ContactEvent b)
     {
         if (a.Begin != b.Begin) return a.Begin ? -1 : 1;

@@ -7,12 +7,14 @@ namespace Sugarline.Engine.Physics;
 // Contacts: recorded while Jitter steps, delivered to the objects after the step.
 public sealed partial class PhysicsWorld
 {
+    private readonly Collision collision = new(null!, null, null);
+
     /// <summary>Delivers the contacts that began or ended in the last step, in a repeatable order.</summary>
     internal void DeliverCollisions()
     {
         if (contacts.Count == 0) return;
         (contacts, delivering) = (delivering, contacts);
-        CollectionsMarshal.AsSpan(delivering).Sort(new ContactEventOrder());
+        CollectionsMarshal.AsSpan(delivering).Sort(ContactEventOrder.Comparison);
         try
         {
             foreach (var contact in delivering)
@@ -20,7 +22,8 @@ public sealed partial class PhysicsWorld
                 // Callbacks earlier in the batch may have removed either side.
                 if (contact.SelfBody.IsRemoved || contact.OtherBody.IsRemoved) continue;
                 if (contact.SelfCollider.Body != contact.SelfBody || contact.OtherCollider.Body != contact.OtherBody) continue;
-                var collision = new Collision(contact.OtherBody.Owner, contact.SelfCollider, contact.OtherCollider);
+                // One report object serves every delivery: it holds only while the callback runs.
+                collision.Set(contact.OtherBody.Owner, contact.SelfCollider, contact.OtherCollider);
                 Deliver(contact.SelfBody, collision, contact.Begin);
             }
         }

@@ -64,7 +64,7 @@ internal sealed class SceneLifecycle
         if (!component.Created)
         {
             component.Created = true;
-            Guard(component, "created", component.OnCreated);
+            Guard(component, "created", static c => c.OnCreated());
             if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy || !component.IsSwitchedOn) return;
         }
         component.Activated = true;
@@ -74,7 +74,7 @@ internal sealed class SceneLifecycle
             active.Add(behaviour);
             if (!behaviour.Started) pendingStart.Add(behaviour);
         }
-        Guard(component, "activated", component.OnActivated);
+        Guard(component, "activated", static c => c.OnActivated());
     }
 
     public void Deactivate(Component component)
@@ -82,7 +82,7 @@ internal sealed class SceneLifecycle
         if (!component.Activated) return;
         component.Activated = false;
         if (component is Behaviour behaviour) RemoveFromActive(behaviour);
-        Guard(component, "deactivated", component.OnDeactivated);
+        Guard(component, "deactivated", static c => c.OnDeactivated());
         if (component is Behaviour owner) scene.Game.Routines.StopAllOf(owner);
     }
 
@@ -92,7 +92,7 @@ internal sealed class SceneLifecycle
         Deactivate(component);
         component.IsDestroyed = true;
         if (component is Behaviour behaviour) pendingStart.Remove(behaviour);
-        if (component.Created) Guard(component, "destroyed", component.OnDestroyed);
+        if (component.Created) Guard(component, "destroyed", static c => c.OnDestroyed());
     }
 
     /// <summary>Calls start on every active behaviour that has not started yet.</summary>
@@ -107,7 +107,7 @@ internal sealed class SceneLifecycle
             {
                 if (behaviour.Started || !behaviour.Activated || behaviour.IsDestroyed) continue;
                 behaviour.Started = true;
-                Guard(behaviour, "start", behaviour.OnStart);
+                Guard(behaviour, "start", static b => ((Behaviour)b).OnStart());
             }
             scene.Snapshots.Return(batch);
         }
@@ -140,11 +140,15 @@ internal sealed class SceneLifecycle
         if (walking == 0 && holes) CloseHoles();
     }
 
-    public void Guard(Component component, string phase, Action action)
+    /// <summary>
+    /// Runs one lifecycle step of a component, catching and reporting what it throws. The step is a static lambda
+    /// taking the component, so that activating a pooled object makes no delegate.
+    /// </summary>
+    public void Guard(Component component, string phase, Action<Component> step)
     {
         try
         {
-            action();
+            step(component);
         }
         catch (Exception e)
         {

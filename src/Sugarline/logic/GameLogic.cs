@@ -47,6 +47,9 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
 
     public GameState CurrentGameState { get; private set; } = GameState.Undefined;
 
+    /// <summary>The signal of the meter draining in gold mode, fired every fixed step: one instance, refilled each time.</summary>
+    private readonly LevelGoldProgressSignal goldDrain = new(1f, 0f);
+
     private float timeInGoldState;
     private readonly GameTime time;
     private readonly RandomSource random;
@@ -123,7 +126,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
             timeInGoldState += dt;
             float goldDuration = Config.GetGoldenRainDuration(level);
             goldModeProgress = 1f - timeInGoldState / goldDuration;
-            signalHub.Fire(new LevelGoldProgressSignal(goldModeProgress, 0.05f));
+            signalHub.Fire(goldDrain.Set(goldModeProgress, 0.05f));
             if (timeInGoldState > goldDuration)
             {
                 CurrentGameState = GameState.Start;
