@@ -55,7 +55,14 @@ public sealed class BalanceLab(HostOptions options, TextWriter output, ILogger l
     private LabRunResult[] PlayWithProgressBar(int runs, int levels, int jobs, CancellationToken cancellation)
     {
         LabRunResult[] results = [];
-        AnsiConsole.Progress()
+        // The host decided that this is a terminal; the library's own guess often says no under terminal multiplexers.
+        var console = AnsiConsole.Create(new AnsiConsoleSettings
+        {
+            Interactive = InteractionSupport.Yes,
+            Ansi = AnsiSupport.Detect,
+            Out = new AnsiConsoleOutput(Console.Out),
+        });
+        console.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
             .Start(context =>
             {
@@ -69,7 +76,7 @@ public sealed class BalanceLab(HostOptions options, TextWriter output, ILogger l
     }
 
     private bool ShowsProgressBar() =>
-        ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected && AnsiConsole.Profile.Capabilities.Interactive;
+        ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected && !Console.IsErrorRedirected;
 
     private void WriteLine(string line)
     {
