@@ -8,7 +8,10 @@ public static class DataFolder
 {
     public const string AppFolderName = "sugarline";
 
-    /// <summary>Finds the data folder and creates it when missing.</summary>
+    /// <summary>Only the player may look into a folder we create: it holds their progress and their log.</summary>
+    public const UnixFileMode CreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>Finds the data folder and creates it (readable by its owner only) when missing.</summary>
     /// <exception cref="IOException">The folder cannot be found or created; the message says which and why.</exception>
     public static string Resolve(string? overrideDir) =>
         Resolve(
@@ -22,7 +25,8 @@ public static class DataFolder
         string folder = Locate(overrideDir, xdgDataHome, home);
         try
         {
-            Directory.CreateDirectory(folder);
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, CreateMode);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
