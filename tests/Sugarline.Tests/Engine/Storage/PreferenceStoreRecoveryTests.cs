@@ -84,7 +84,7 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
         {
             Assert.False(store.IsPersistent);
-            Assert.Equal("the save comes from a newer version of the game", store.SaveProblem);
+            Assert.Equal("the save is from a newer version", store.SaveProblem);
             Assert.False(store.HasKey("n"));
             store.SetInt("Balance", 5);
             Assert.Equal(5, store.GetInt("Balance"));

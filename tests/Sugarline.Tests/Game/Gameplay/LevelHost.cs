@@ -20,9 +20,12 @@ internal sealed class LevelHost : IDisposable
 {
     private const string TuningScene = "TuningProbe";
 
-    private LevelHost(GameTestHost host)
+    private readonly bool ownsDataDir;
+
+    private LevelHost(GameTestHost host, bool ownsDataDir)
     {
         Host = host;
+        this.ownsDataDir = ownsDataDir;
     }
 
     public GameTestHost Host { get; }
@@ -33,10 +36,12 @@ internal sealed class LevelHost : IDisposable
     /// <summary>A save at <paramref name="tutorialStep"/> with these kinds open (a fresh player when both are default), then the level.</summary>
     /// <param name="tune">Runs on the project's catalogue before the level starts, to set up a level's tuning.</param>
     /// <param name="scene">Another scene to play instead of the gameplay scene (registered for this game).</param>
+    /// <param name="dataDir">The data folder to play in (kept afterwards); a temporary one when null.</param>
     public static LevelHost Start(int tutorialStep = 0, IReadOnlyList<string>? openItems = null, int seed = 1,
-        Action<SettingConfig>? tune = null, SceneDefinition? scene = null)
+        Action<SettingConfig>? tune = null, SceneDefinition? scene = null, string? dataDir = null)
     {
-        var dataDir = Directory.CreateTempSubdirectory("sugarline-level-").FullName;
+        var ownsDataDir = dataDir is null;
+        dataDir ??= Directory.CreateTempSubdirectory("sugarline-level-").FullName;
         using (var store = PreferenceStore.Open(dataDir, new LogCapture().CreateLogger("Store")))
         {
             if (tutorialStep >= 4) store.SetInt(PreferenceKeys.TUTORIAL_STEP, tutorialStep);
@@ -58,7 +63,7 @@ internal sealed class LevelHost : IDisposable
         host.Start(scene?.Name ?? SceneNames.GAME_PLAY);
         // The analytics check answers on a worker thread; its answer is delivered by the next frame.
         Assert.True(SpinWait.SpinUntil(() => host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the analytics check never answered");
-        return new LevelHost(host);
+        return new LevelHost(host, ownsDataDir);
     }
 
     /// <summary>Sweets riding the belt (not the hand's still copies), nearest the player first.</summary>
@@ -96,6 +101,7 @@ internal sealed class LevelHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDataDir) return;
         try
         {
             Directory.Delete(Host.DataDir, recursive: true);
