@@ -25,14 +25,29 @@ public static class DataFolder
         string folder = Locate(overrideDir, xdgDataHome, home);
         try
         {
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-            else Directory.CreateDirectory(folder, CreateMode);
+            CreatePrivate(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new IOException($"Cannot create the data folder {folder}: {e.Message}", e);
         }
         return folder;
+    }
+
+    // Each missing folder on the way gets the mode, as the XDG rules ask (.NET would give it to the last one only).
+    private static void CreatePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        var missing = new Stack<string>();
+        for (var path = folder; !string.IsNullOrEmpty(path) && !Directory.Exists(path); path = Path.GetDirectoryName(path))
+        {
+            missing.Push(path);
+        }
+        while (missing.TryPop(out var path)) Directory.CreateDirectory(path, CreateMode);
     }
 
     private static string Locate(string? overrideDir, string? xdgDataHome, string? home)
