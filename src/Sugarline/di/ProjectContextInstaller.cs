@@ -25,6 +25,7 @@ public sealed class ProjectContextInstaller : Installer
 
         binder.BindSingle<Settings>();
         binder.BindInterfacesAndSelfTo<Inventory>();
+        binder.BindSingle<UpgradePurchase>();
         binder.BindInterfacesAndSelfTo<FirebaseController>();
     }
 }

@@ -53,7 +53,7 @@ internal static class HudFinishWindow
         gold.Rect.Stretch(30f, 20f, 30f, 20f);
         if (coin is not null) gold.InlineSprites.Add(coin);
 
-        var ok = scene.CreateButton("OkButton", container.Transform, HudPalette.Mint, OkText, 84f, HudPalette.White);
+        var ok = scene.CreateButton(GameplayObjectNames.FINISH_OK_BUTTON, container.Transform, HudPalette.Mint, OkText, 84f, HudPalette.White);
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 160f), Anchors.Bottom);
         var okBackground = ok.SceneObject.GetComponent<Image>()!;
         okBackground.CornerRadius = 80f;

@@ -109,7 +109,7 @@ public sealed class RollerSpawnerTests
         Assert.Equal(GameState.Gold, logic.CurrentGameState);
 
         // The picked sweet was gone before the rest turned to gold.
-        Assert.Equal((onBelt - 1, (onBelt - 1) * GameplayScene.CoinsPerConvertedItem, 0), converted);
+        Assert.Equal((onBelt - 1, (onBelt - 1) * CoinTuning.CoinsPerConvertedItem, 0), converted);
         Assert.True(level.Host.StepUntil(() => logic.CurrentGameState == GameState.Start, 4 * 60));
         Assert.Empty(level.Scene.FindObjectsWithTag("Ingot"));
         Assert.Contains(level.Scene.AllObjects(), o => o.Name == "IngotClear" && !o.IsDestroyed);
