@@ -2,7 +2,6 @@ using System.Collections;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Timing;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 

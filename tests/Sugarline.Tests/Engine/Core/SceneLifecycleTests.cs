@@ -1,7 +1,6 @@
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 

@@ -1,6 +1,5 @@
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Signals;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 /// <summary>A headless game with one live scene, stepped one fixed step per frame, with builders for bodies.</summary>
 internal sealed class PhysicsHarness : IDisposable

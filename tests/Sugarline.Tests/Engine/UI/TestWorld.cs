@@ -1,7 +1,6 @@
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.UI;
 

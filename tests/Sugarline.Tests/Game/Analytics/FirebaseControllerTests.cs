@@ -3,7 +3,6 @@ using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Tests.Engine.Storage;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Analytics;
 
@@ -30,7 +29,7 @@ public sealed class FirebaseControllerTests : IDisposable
         controller.ClickLevelStart();
         controller.ClickCoins(10);
         run.DeliverCheck();
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
         controller.ClickClaim();
 
         Assert.Equal(["click_claim"], run.Events().Select(e => e.GetProperty("event").GetString()));
@@ -77,12 +76,12 @@ public sealed class FirebaseControllerTests : IDisposable
     {
         using var run = new AnalyticsGame(folder.Path, status);
         run.DeliverCheck();
-        for (var i = 0; i < 5; i++) run.Game.Frame(1 / 60f);
+        for (var i = 0; i < 5; i++) run.Game.Frame(RigTiming.FrameSeconds);
 
         run.Controller.ClickLevelStart();
         run.Controller.LevelComplete(new Dictionary<string, int> { ["duration"] = 59 });
         run.Game.Scenes.LoadScene("Gameplay");
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
         run.Controller.ClickClaim();
 
         Assert.Equal(["Could not resolve all Firebase dependencies: " + status], run.Errors);
@@ -99,7 +98,7 @@ public sealed class FirebaseControllerTests : IDisposable
         var controller = new FirebaseController(service, dispatcher, log.CreateLogger<FirebaseController>());
 
         controller.Initialize();
-        Assert.True(SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)));
+        RigTiming.WaitForAnalyticsCheck(dispatcher);
         dispatcher.RunPending();
         controller.ClickLevels();
 

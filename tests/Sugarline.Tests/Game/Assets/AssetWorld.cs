@@ -3,7 +3,6 @@ using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 using EngineGame = Sugarline.Engine.Hosting.GameInstance;
 
 namespace Sugarline.Tests.Game.Assets;

@@ -61,7 +61,7 @@ public class EffectAndIconTests
 
         for (var frame = 0; frame < 60; frame++)
         {
-            world.Game.Frame(1f / 60f);
+            world.Game.Frame(RigTiming.FrameSeconds);
             scales.Add(pop.Transform.LocalScale.X);
         }
 

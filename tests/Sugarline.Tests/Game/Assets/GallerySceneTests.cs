@@ -40,7 +40,7 @@ public class GallerySceneTests
         var replayed = false;
         for (var frame = 0; frame < 150; frame++)
         {
-            game.Frame(1f / 60f);
+            game.Frame(RigTiming.FrameSeconds);
             replayed |= frame > 60 && pop.IsPlaying;
         }
 

@@ -7,7 +7,6 @@ using Sugarline.Game.View;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Flow;
 
@@ -18,7 +17,7 @@ namespace Sugarline.Tests.Game.Flow;
 public sealed class NewPlayerJourneyTests : IDisposable
 {
     private const int FramesPerClick = 2;
-    private readonly GameTestHost host = new(seed: 11);
+    private readonly GameRig host = new(seed: 11);
 
     public void Dispose() => host.Dispose();
 
@@ -148,7 +147,6 @@ public sealed class NewPlayerJourneyTests : IDisposable
     // Events are sent only once the analytics service has answered its check from a worker thread.
     private void WaitForAnalytics()
     {
-        Assert.True(SpinWait.SpinUntil(() => host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the analytics check never answered");
-        host.Step();
+        host.WaitForAnalyticsCheck(deliver: true);
     }
 }

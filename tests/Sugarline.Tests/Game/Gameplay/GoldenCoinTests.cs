@@ -4,7 +4,6 @@ using Sugarline.DI.Signals;
 using Sugarline.Engine.Scenes;
 using Sugarline.Model;
 using Sugarline.Scenes.Gameplay;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Gameplay;
 

@@ -6,14 +6,12 @@ using Sugarline.Engine.Timing;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Tests.Engine.Storage;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Progress;
 
 public sealed class InventoryTests : IDisposable
 {
-    private static readonly string[] AllKinds =
-        ["Gummy_C_01", "Mintstar_05", "Truffle", "CookieChoc_03", "Candy_C", "Lollipop_A_03", "Macaroon_01", "Donut_A_05"];
+    private static readonly IReadOnlyList<string> AllKinds = KindIds.Catalogue;
 
     private readonly TempFolder folder = new();
 
@@ -165,7 +163,7 @@ public sealed class InventoryTests : IDisposable
     [Fact]
     public void WithAllKindsOpenAnUpgradeChangesNothing()
     {
-        var all = "[{\"Id\":0,\"OpenItems\":[" + string.Join(",", AllKinds.Select(k => $"\"{k}\"")) + "]}]";
+        var all = SaveBuilder.LevelsJson(AllKinds);
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, all));
         using var run = new ProgressGame(folder.Path);
         var announced = 0;
@@ -320,9 +318,9 @@ public sealed class InventoryTests : IDisposable
         var opened = inventory.LevelUpgrade()!;
 
         run.Game.Scenes.LoadScene(ProgressGame.OtherProbeScene);
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
         run.Game.Scenes.LoadScene(ProgressGame.ProbeScene);
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
 
         Assert.Same(inventory, run.Game.CurrentScene!.Container!.Resolve<Inventory>());
         Assert.Equal(2, inventory.TutorialStep);

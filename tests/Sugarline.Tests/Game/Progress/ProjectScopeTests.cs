@@ -4,7 +4,6 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
 using Sugarline.Managers;
 using Sugarline.Model;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Progress;
 
@@ -19,10 +18,10 @@ public sealed class ProjectScopeTests
         var first = Singles(game);
 
         game.Scenes.LoadScene(SceneNames.GAME_PLAY);
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         var second = Singles(game);
         game.Scenes.LoadScene(SceneNames.MENU);
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         var third = Singles(game);
 
         Assert.Equal(SceneNames.MENU, game.CurrentScene!.Name);
