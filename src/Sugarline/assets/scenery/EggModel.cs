@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sugarline.Assets.Models;
 using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Rendering.Meshes;
 
 namespace Sugarline.Assets.Scenery;

@@ -12,6 +12,7 @@ using Sugarline.Game.Managers;
 using Sugarline.Game.View;
 using Sugarline.Logic;
 using Sugarline.Model;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
 
@@ -63,8 +64,6 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
     internal const float CoinTargetDistance = 11f;
 
-    /// <summary>Normal play's pale pink-lilac, which the hand repaints at every change of mode.</summary>
-    internal static readonly Color NormalBackground = Color.FromBytes(251, 223, 255);
 
     public override string Name => SceneNames.GAME_PLAY;
 
@@ -91,11 +90,12 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     {
         var obj = scene.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
-        obj.Transform.SetPositionAndRotation(CameraPosition, LookRotation(CameraLooksAt - CameraPosition));
+        obj.Transform.SetPositionAndRotation(CameraPosition, Rotations.LookRotation(CameraLooksAt - CameraPosition));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.FarPlane = 100f;
-        camera.BackgroundColor = NormalBackground;
+        // The hand repaints the sky at every change of mode.
+        camera.BackgroundColor = Palette.NormalSky;
         return camera;
     }
 
@@ -162,19 +162,5 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     {
         var toCamera = CameraPosition - HandPosition;
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-toCamera.X, -toCamera.Z));
-    }
-
-    /// <summary>A rotation whose forward (+z) looks along <paramref name="forward"/>, with world up kept up.</summary>
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        var z = Vector3.Normalize(forward);
-        var x = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, z));
-        var y = Vector3.Cross(z, x);
-        var basis = new Matrix4x4(
-            x.X, x.Y, x.Z, 0f,
-            y.X, y.Y, y.Z, 0f,
-            z.X, z.Y, z.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.CreateFromRotationMatrix(basis);
     }
 }

@@ -4,6 +4,7 @@ using Sugarline.Engine.UI;
 using Sugarline.Game.View;
 using Sugarline.Model;
 using Sugarline.Scenes.Standalone;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Tests.Game.Standalone;
 
@@ -75,7 +76,7 @@ public sealed class StandaloneSceneTests
         }, maxFrames: 60 * 6), "gold mode did not start");
         Assert.True(level.goldenStuffInHand!.ActiveSelf);
         Assert.False(level.basicStuffInHand!.ActiveSelf);
-        Assert.Equal(GoldenModeBackdrop.GoldBackground, host.Scene.MainCamera!.BackgroundColor);
+        Assert.Equal(Palette.GoldSky, host.Scene.MainCamera!.BackgroundColor);
         Assert.Empty(host.Scene.FindObjectsWithTag("Candy").Concat(host.Scene.FindObjectsWithTag("Cookie")));
 
         var gold = Frontmost(host, "Golden")!;
@@ -89,7 +90,7 @@ public sealed class StandaloneSceneTests
         Assert.False(level.goldenStuffInHand.ActiveSelf);
         Assert.True(level.basicStuffInHand.ActiveSelf);
         host.Step();
-        Assert.Equal(GoldenModeBackdrop.NormalBackground, host.Scene.MainCamera!.BackgroundColor);
+        Assert.Equal(Palette.NormalSky, host.Scene.MainCamera!.BackgroundColor);
         host.AssertNoFailures();
     }
 
