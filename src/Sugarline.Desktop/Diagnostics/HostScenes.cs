@@ -3,7 +3,7 @@ using Sugarline.Engine.Hosting;
 namespace Sugarline.Desktop.Diagnostics;
 
 /// <summary>Scenes the desktop host adds to the game's own.</summary>
-public static class HostScenes
+internal static class HostScenes
 {
     public static void Register(SceneManager scenes) => scenes.Register(new HostCheckScene());
 }

@@ -4,7 +4,7 @@ using Sugarline.Engine.Input;
 namespace Sugarline.Desktop.Input;
 
 /// <summary>The window's mouse and size, read once at the start of every frame.</summary>
-public sealed class WindowInput : IInputSource
+internal sealed class WindowInput : IInputSource
 {
     private readonly PointerTracker pointer = new();
 

@@ -8,7 +8,7 @@ namespace Sugarline.Desktop.Logging;
 /// cannot be opened or written never stops the game: the provider falls silent and says why in
 /// <see cref="Failure"/>.
 /// </summary>
-public sealed class FileLoggerProvider : ILoggerProvider
+internal sealed class FileLoggerProvider : ILoggerProvider
 {
     /// <summary>A log larger than this at start-up is moved to "NAME.1" and a fresh one begun.</summary>
     public const long RotateBytes = 4 * 1024 * 1024;

@@ -58,7 +58,7 @@ public sealed class SignalHubTests
     public void FireByTypeDeliversAFreshRecordEachTime()
     {
         var hub = new SignalHub();
-        hub.DeclareSignal<Tap>(optionalSubscribers: true);
+        hub.DeclareSignal<Tap>();
         hub.Fire<Tap>();
         var taps = new List<Tap>();
         hub.Subscribe<Tap>(taps.Add);
