@@ -1,4 +1,5 @@
 using Enums;
+using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Managers;
@@ -100,7 +101,9 @@ public sealed class MainScreenUI : Behaviour
         var stepBefore = inventory.TutorialStep;
         if (purchase.BuyNextRoller(uPrice) is not { } rollerToOpen)
         {
-            // Refused by the store: nothing changed, so the screen shows what it showed before the press.
+            // Refused by the store: nothing changed, so the screen shows what it showed before the press. The
+            // sweets-open widget was told of the new sweet as it went.
+            Scene.FindObjectOfType<LevelProgress>()?.UpdateProgress();
             tutorialStepTwo.SetActive(inventory.TutorialStep == 3 && inventory.Balance >= uPrice);
             UpdateUpgradePrice();
             return;

@@ -45,6 +45,8 @@ public sealed class UpgradePurchase(Inventory inventory, Settings settings, Pref
             if (saved.OpenItems.Count > openedBefore) saved.OpenItems.RemoveRange(openedBefore, saved.OpenItems.Count - openedBefore);
             if (inventory.TutorialStep != stepBefore) inventory.TutorialStep = stepBefore;
             log.LogError(e, "The upgrade could not be saved, so nothing was charged or opened: {Message}", e.Message);
+            // The balance's listeners were told of the charge as it went; tell them what stands.
+            inventory.AnnounceBalance();
             return null;
         }
         return bought;
