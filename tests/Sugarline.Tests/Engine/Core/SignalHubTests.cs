@@ -8,7 +8,7 @@ using Game = Sugarline.Engine.Hosting.GameInstance;
 public sealed class SignalHubTests
 {
     [Fact]
-    public void AHandlerThatLeavesDuringDeliveryDoesNotCostTheLaterOnesThatFiring()
+    public void A_handler_that_leaves_during_delivery_does_not_cost_the_later_ones_that_firing()
     {
         var hub = Declared();
         var heard = new List<string>();
@@ -29,7 +29,7 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void UnsubscribingAMissingHandlerFailsButTheTolerantWayDoesNot()
+    public void Unsubscribing_a_missing_handler_fails_but_the_tolerant_way_does_not()
     {
         var hub = Declared();
         Action<Ping> never = _ => { };
@@ -44,7 +44,7 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void FiringAnUndeclaredSignalFailsAndTryFiringItDoesNothing()
+    public void Firing_an_undeclared_signal_fails_and_try_firing_it_does_nothing()
     {
         var hub = Declared();
 
@@ -55,7 +55,7 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void FireByTypeDeliversAFreshRecordEachTime()
+    public void Fire_by_type_delivers_a_fresh_record_each_time()
     {
         var hub = new SignalHub();
         hub.DeclareSignal<Tap>();
@@ -71,7 +71,7 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void ASceneScopesSubscriptionsEndWithTheScene()
+    public void A_scene_scopes_subscriptions_end_with_the_scene()
     {
         var projectHeard = new List<int>();
         using var game = new GameInstance(new GameOptions

@@ -20,7 +20,7 @@ public sealed class FirebaseControllerTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void EventsRaisedBeforeTheCheckAnswersAreDroppedForGood()
+    public void Events_raised_before_the_check_answers_are_dropped_for_good()
     {
         using var run = new AnalyticsGame(folder.Path);
         var controller = run.Controller;
@@ -38,7 +38,7 @@ public sealed class FirebaseControllerTests : IDisposable
     }
 
     [Fact]
-    public void OnceReadyEveryEventIsWrittenInOrderWithItsParametersInOrder()
+    public void Once_ready_every_event_is_written_in_order_with_its_parameters_in_order()
     {
         using var run = new AnalyticsGame(folder.Path);
         run.DeliverCheck();
@@ -72,7 +72,7 @@ public sealed class FirebaseControllerTests : IDisposable
     [Theory]
     [InlineData(DependencyStatus.UnavailableDisabled, LogLevel.Information)]
     [InlineData(DependencyStatus.UnavailableMissing, LogLevel.Error)]
-    public void AnUnavailableServiceIsReportedOnceAndNothingIsEverSent(DependencyStatus status, LogLevel level)
+    public void An_unavailable_service_is_reported_once_and_nothing_is_ever_sent(DependencyStatus status, LogLevel level)
     {
         using var run = new AnalyticsGame(folder.Path, status);
         run.DeliverCheck();
@@ -91,7 +91,7 @@ public sealed class FirebaseControllerTests : IDisposable
     }
 
     [Fact]
-    public void ACheckThatBreaksDownCountsAsUnavailable()
+    public void A_check_that_breaks_down_counts_as_unavailable()
     {
         var log = new LogCapture();
         var service = new BrokenCheck();

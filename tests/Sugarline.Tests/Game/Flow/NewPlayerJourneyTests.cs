@@ -21,11 +21,11 @@ public sealed class NewPlayerJourneyTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private Inventory Inventory => host.Game.ProjectContainer!.Resolve<Inventory>();
+    private Inventory Inventory => host.Inventory;
     private Scene Scene => host.Scene;
 
     [Fact]
-    public void FromTheFirstMenuThroughTheTutorialLevelTheFirstUpgradeTheNextLevelAndLevelSelect()
+    public void From_the_first_menu_through_the_tutorial_level_the_first_upgrade_the_next_level_and_level_select()
     {
         host.Start(SceneNames.MENU);
         WaitForAnalytics();
@@ -55,7 +55,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(BalanceConverter.Convert(firstGold), Scene.Find(MenuObjectNames.BALANCE_TEXT)!.GetComponent<Label>()!.Text);
 
         // Enough for the first upgrade: the hint points at it.
-        var price = host.Game.ProjectContainer!.Resolve<Settings>().GetSettingConfig(0)!.GetUpgradePrice(0);
+        var price = host.Settings.CurrentSettingConfig(Inventory).GetUpgradePrice(0);
         Assert.True(firstGold >= price, $"the tutorial level paid {firstGold}, less than the first upgrade's {price}");
         Assert.NotNull(Scene.Find(MenuObjectNames.TUTORIAL_HINT));
 

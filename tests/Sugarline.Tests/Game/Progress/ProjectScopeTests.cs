@@ -10,7 +10,7 @@ namespace Sugarline.Tests.Game.Progress;
 public sealed class ProjectScopeTests
 {
     [Fact]
-    public void SceneChangesKeepTheSameSingles()
+    public void Scene_changes_keep_the_same_singles()
     {
         var log = new LogCapture();
         using var game = SugarlineGame.Create(new GameOptions { LoggerFactory = log });
@@ -31,7 +31,7 @@ public sealed class ProjectScopeTests
     }
 
     [Fact]
-    public void TheProgressIsLoadedBeforeTheFirstSceneIsInjected()
+    public void The_progress_is_loaded_before_the_first_scene_is_injected()
     {
         var log = new LogCapture();
         using var game = SugarlineGame.Create(new GameOptions { LoggerFactory = log });
@@ -45,7 +45,7 @@ public sealed class ProjectScopeTests
     }
 
     [Fact]
-    public void EverySignalIsDeclaredAndOnlyTheTapMayGoUnheard()
+    public void Every_signal_is_declared_and_only_the_tap_may_go_unheard()
     {
         using var game = SugarlineGame.Create(new GameOptions());
         game.Start(SceneNames.MENU);
