@@ -8,7 +8,7 @@ using Game = Sugarline.Engine.Hosting.GameInstance;
 
 public sealed class SceneLifecycleTests
 {
-    private const float Frame = 1 / 60f;
+    private const float Frame = RigTiming.FrameSeconds;
 
     [Fact]
     public void A_scene_is_injected_then_activated_then_initialised_and_its_scope_ends_at_the_end_of_the_frame_that_replaces_it()

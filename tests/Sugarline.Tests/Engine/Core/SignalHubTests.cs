@@ -93,7 +93,7 @@ public sealed class SignalHubTests
 
         projectHub.Fire(new Ping(1));
         game.Scenes.LoadScene("Second");
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         projectHub.Fire(new Ping(2));
         game.CurrentScene!.Container!.Resolve<SignalHub>().Fire(new Ping(3));
 

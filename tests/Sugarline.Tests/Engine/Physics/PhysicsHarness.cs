@@ -8,7 +8,7 @@ using Sugarline.Engine.Scenes;
 /// <summary>A headless game with one live scene, stepped one fixed step per frame, with builders for bodies.</summary>
 internal sealed class PhysicsHarness : IDisposable
 {
-    public const float Step = 1f / 60f;
+    public const float Step = RigTiming.FrameSeconds;
 
     public PhysicsHarness(Action<Scene>? build = null, int seed = 1)
     {

@@ -44,7 +44,7 @@ public sealed class GoldenCoinTests
 
         var value = CoinTuning.CoinValue;
         Assert.Equal([0, value, value, value, value, value], reports.Select(r => r.Amount).Order());
-        Assert.All(reports, r => Assert.InRange(r.After, 1.2f - 1e-3f, 2.2f + 1f / 60f));
+        Assert.All(reports, r => Assert.InRange(r.After, 1.2f - 1e-3f, 2.2f + RigTiming.FrameSeconds));
         Assert.All(reports, r => Assert.True(r.AtTarget));
         Assert.All(coins, c => Assert.True(c.IsDestroyed));
         host.StepSeconds(1.1f);

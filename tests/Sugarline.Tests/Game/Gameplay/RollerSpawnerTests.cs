@@ -45,7 +45,7 @@ public sealed class RollerSpawnerTests
         var clockStart = level.Host.Game.Time.Time;
         level.Host.StepSeconds(28f);
 
-        const float frame = 1f / 60f;
+        const float frame = RigTiming.FrameSeconds;
         var spawns = times.Skip(10).ToList();
         var checkedAfterClock = 0;
         for (var i = 1; i < spawns.Count; i++)
