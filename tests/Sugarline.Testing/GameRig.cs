@@ -29,7 +29,10 @@ public sealed class GameRig : IDisposable
     private readonly bool ownsDataDir;
 
     /// <param name="dataDir">A folder to keep the store, log and analytics in; a temporary one, deleted at the end, when null.</param>
-    /// <param name="analytics">The analytics client for the data folder; JSON lines in it when null.</param>
+    /// <param name="analytics">
+    /// The analytics client, made for the data folder (an empty path when the store is in memory); JSON lines in the
+    /// folder when null, or switched off when the store is in memory.
+    /// </param>
     /// <param name="save">Progress written to the store before any scene loads.</param>
     /// <param name="inMemory">A store in memory and no data folder, for runs that measure the game itself.</param>
     /// <param name="logging">Where log lines go; <see cref="Log"/> when null.</param>
