@@ -20,6 +20,12 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
 
     private readonly ILogger log = loggerFactory.CreateLogger("Window");
 
+    /// <summary>
+    /// Called with each frame's number once the frame is drawn and before it is shown, while the picture can still be
+    /// read back; the window tests look at the screen through it.
+    /// </summary>
+    internal Action<GameInstance, long>? Inspect { get; init; }
+
     public int Run(CancellationToken cancellation)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,6 +74,7 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
                 Raylib.BeginDrawing();
                 // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
                 renderer.Draw(game.CurrentScene, game.Input.Screen);
+                Inspect?.Invoke(game, frame);
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });
