@@ -5,18 +5,4 @@ public static class TaskExtensions
     /// <summary>Runs <paramref name="continuation"/> on the game's thread once the task has completed.</summary>
     public static void ContinueWithOnMainThread<T>(this Task<T> task, MainThreadDispatcher dispatcher, Action<Task<T>> continuation) =>
         task.ContinueWith(t => dispatcher.Post(() => continuation(t)), TaskScheduler.Default);
-
-    /// <summary>The result of a task that has already completed successfully; false, without waiting, for any other task.</summary>
-    public static bool TryGetResult<T>(this Task<T> task, out T result)
-    {
-        if (!task.IsCompletedSuccessfully)
-        {
-            result = default!;
-            return false;
-        }
-#pragma warning disable RS0030 // The task has completed, so reading its result cannot block.
-        result = task.Result;
-#pragma warning restore RS0030
-        return true;
-    }
 }

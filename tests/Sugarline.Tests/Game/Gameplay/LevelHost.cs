@@ -26,13 +26,14 @@ internal sealed class LevelHost : IDisposable
     /// <summary>A save at <paramref name="tutorialStep"/> with these kinds open (a fresh player when both are default), then the level.</summary>
     /// <param name="tune">Runs on the project's catalogue before the level starts, to set up a level's tuning.</param>
     /// <param name="scene">Another scene to play instead of the gameplay scene (registered for this game).</param>
+    /// <param name="dataDir">The data folder to play in (kept afterwards); a temporary one when null.</param>
     public static LevelHost Start(int tutorialStep = 0, IReadOnlyList<string>? openItems = null, int seed = 1,
-        Action<SettingConfig>? tune = null, SceneDefinition? scene = null)
+        Action<SettingConfig>? tune = null, SceneDefinition? scene = null, string? dataDir = null)
     {
         var save = new SaveBuilder();
         if (tutorialStep >= 4) save.TutorialStep(tutorialStep);
         if (openItems is not null) save.OpenItems(openItems);
-        var host = new GameRig(seed, save: save);
+        var host = new GameRig(seed, dataDir, save: save);
         if (scene is not null) host.Game.Scenes.Register(scene);
         var sceneName = scene?.Name ?? SceneNames.GAME_PLAY;
         // The catalogue lives in the project scope, and the steps of the first level's tutorial only in memory: the
