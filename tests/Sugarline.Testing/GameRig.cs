@@ -18,7 +18,7 @@ namespace Sugarline.Testing;
 /// a data folder of its own (or in memory), a save written before the first scene loads, scripted taps and
 /// captured log lines. Tests, benchmarks and the crash probe all run the game through it.
 /// </summary>
-public sealed class GameRig : IDisposable
+public class GameRig : IDisposable
 {
     public const float FrameSeconds = RigTiming.FrameSeconds;
 

@@ -4,5 +4,5 @@ namespace Sugarline.Scenes.Gameplay;
 public static class GameplayObjectNames
 {
     /// <summary>The finish window's OK, which claims the gold; shown only while the window is.</summary>
-    public const string FINISH_OK_BUTTON = "FinishOkButton";
+    public const string FINISH_OK_BUTTON = "OkButton";
 }

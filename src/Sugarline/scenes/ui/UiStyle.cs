@@ -8,13 +8,16 @@ namespace Sugarline.Scenes.UI;
 /// <summary>The screens' shared looks: pill buttons with a rim and a shadowed label, round icon buttons, rimmed panels and readable labels.</summary>
 internal static class UiStyle
 {
-    /// <summary>A rounded button of one colour with a white (or given) rim and a white label with a shadow.</summary>
+    /// <summary>
+    /// A rounded button of one colour with a white (or given) rim and a white label with a shadow. A null corner
+    /// radius keeps the button's own.
+    /// </summary>
     public static Button PillButton(Scene scene, string name, Transform parent, Color color, string text, float fontSize,
-        float cornerRadius, Color? rim = null)
+        float? cornerRadius, Color? rim = null)
     {
         var button = scene.CreateButton(name, parent, color, text, fontSize, Palette.White);
         var background = button.SceneObject.GetComponent<Image>()!;
-        background.CornerRadius = cornerRadius;
+        if (cornerRadius is { } radius) background.CornerRadius = radius;
         background.OutlineWidth = 8f;
         background.OutlineColor = rim ?? Palette.White;
         var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
