@@ -11,22 +11,25 @@ namespace Sugarline.Desktop.Logging;
 /// next one tries again, and the first failure is told once on the console and kept in <see cref="Failure"/>.
 /// Paths under the home folder are written as <c>~/…</c>.
 /// </summary>
-public sealed class FileLoggerProvider : ILoggerProvider
+internal sealed class FileLoggerProvider : ILoggerProvider
 {
     /// <summary>A log larger than this at start-up is moved to "NAME.1" and a fresh one begun.</summary>
     public const long RotateBytes = 4 * 1024 * 1024;
 
     private readonly Lock gate = new();
+    private readonly TimeProvider clock;
     private readonly LineFile file;
     private readonly TextWriter? console;
     private bool disposed;
 
     /// <param name="path">The log file; created when missing.</param>
     /// <param name="console">Where the first failure to write the file is told, once; nowhere when null.</param>
-    public FileLoggerProvider(string path, TextWriter? console = null)
+    /// <param name="clock">Where each line's local time comes from; the system clock when null.</param>
+    public FileLoggerProvider(string path, TextWriter? console = null, TimeProvider? clock = null)
     {
         Path = path;
         this.console = console;
+        this.clock = clock ?? TimeProvider.System;
         RotateIfLarge(path);
         file = new LineFile(path);
     }
@@ -49,7 +52,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
     internal void Write(LogLevel level, string category, string message, Exception? exception)
     {
-        var time = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var time = clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var line = $"{time} {LevelName(level)} {category}: {message}";
         if (exception is not null) line += Environment.NewLine + exception;
         var bytes = Encoding.UTF8.GetBytes(HomePath.Abbreviate(line) + "\n");
