@@ -2,6 +2,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
 using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Analytics;
 
