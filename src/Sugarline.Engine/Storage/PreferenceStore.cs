@@ -129,6 +129,34 @@ public sealed class PreferenceStore : IDisposable
         return row.Read();
     }
 
+    /// <summary>Every key in the store, in order.</summary>
+    public IReadOnlyList<string> Keys()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        using SqliteCommand command = _connection.CreateCommand();
+        command.Transaction = _transaction;
+        command.CommandText = "SELECT key FROM preferences ORDER BY key";
+        using SqliteDataReader rows = command.ExecuteReader();
+        var keys = new List<string>();
+        while (rows.Read()) keys.Add(rows.GetString(0));
+        return keys;
+    }
+
+    /// <summary>
+    /// Writes a whole, consistent copy of the store to a new database file at <paramref name="path"/>, which must
+    /// not exist yet. Not inside <see cref="RunInTransaction"/>.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_transaction is not null) throw new InvalidOperationException("A copy cannot be made inside a transaction.");
+        using SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        command.ExecuteNonQuery();
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
