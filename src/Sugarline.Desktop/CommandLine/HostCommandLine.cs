@@ -22,7 +22,7 @@ public sealed class HostCommandLine
 
     private readonly Option<string> scene = new("--scene")
     {
-        Description = "First scene",
+        Description = "First scene, in any case: " + string.Join(", ", Diagnostics.HostScenes.Names),
         HelpName = "NAME",
         DefaultValueFactory = _ => SugarlineGame.HomeScene,
     };
@@ -72,11 +72,16 @@ public sealed class HostCommandLine
         Description = "Wait for the display's refresh (slow on software renderers)",
     };
 
+    private readonly Option<bool> verbose = new("--verbose")
+    {
+        Description = "Log everything, the game's debug detail too (by default: information and above)",
+    };
+
     public HostCommandLine()
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync, verbose,
         };
         dataDir.Validators.Add(r =>
         {
@@ -109,6 +114,7 @@ public sealed class HostCommandLine
             Levels = parse.GetValue(levels),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
+            Verbose = parse.GetValue(verbose),
         };
     }
 

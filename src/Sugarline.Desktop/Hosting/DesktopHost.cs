@@ -68,7 +68,7 @@ public sealed class DesktopHost
         using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName));
         using var loggerFactory = LoggerFactory.Create(builder =>
         {
-            builder.SetMinimumLevel(LogLevel.Information);
+            builder.SetMinimumLevel(options.Verbose ? LogLevel.Trace : LogLevel.Information);
             addConsoleLogging(builder);
             builder.AddProvider(fileLog);
         });
@@ -106,11 +106,12 @@ public sealed class DesktopHost
         });
         HostScenes.Register(game.Scenes);
 
-        if (!game.Scenes.Has(options.Scene))
+        if (HostScenes.Match(game.Scenes, options.Scene) is not { } scene)
         {
             error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))}.");
             return ExitBadRequest;
         }
+        options = options with { Scene = scene };
 
         var driver = HostServices.CreateFrameDriver(options, output);
         if (!options.Headless && !DisplayCheck.IsAvailable())
@@ -122,6 +123,8 @@ public sealed class DesktopHost
         int exitCode;
         if (options.Headless)
         {
+            if (options.RunsUntilInterrupted)
+                log.LogInformation("Running headless until interrupted (Ctrl+C); --frames N or --autoplay --levels N end a run by themselves");
             game.Start(options.Scene);
             exitCode = new HeadlessRunner(game, driver, log).Run(options.Frames, cancellation);
         }
