@@ -95,7 +95,7 @@ public sealed class DesktopHost
         else
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
 
-        var windowInput = options.Headless ? null : new WindowInput();
+        using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
         using var game = SugarlineGame.Create(new GameOptions
         {
             Seed = options.Seed,
