@@ -7,7 +7,8 @@ namespace Sugarline.Desktop.Input;
 /// <summary>
 /// The window's mouse and size, read once at the start of every frame. A click the window library lost (press and
 /// release inside one poll) is recovered from the display server's raw events where they exist, and played as a
-/// press this frame and a release the next, like any quick click.
+/// press this frame and a release the next, like any quick click. Also the focus, and the keys the game reads
+/// (Esc and P).
 /// </summary>
 public sealed class WindowInput : IInputSource, IDisposable
 {
@@ -34,6 +35,13 @@ public sealed class WindowInput : IInputSource, IDisposable
             released = true;
         }
         pointer.Update(state, screen, Raylib.GetMousePosition(), pressed, held, released);
+        state.SetFocus(Raylib.IsWindowFocused());
+        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var p = Raylib.IsKeyPressed(KeyboardKey.P);
+        if (escape && p) state.SetPressedKeys(Key.Escape, Key.P);
+        else if (escape) state.SetPressedKeys(Key.Escape);
+        else if (p) state.SetPressedKeys(Key.P);
+        else state.SetPressedKeys();
     }
 
     public void Dispose() => watch?.Dispose();

@@ -110,6 +110,7 @@ public sealed class GameInstance : IDisposable
         scene.Lifecycle.RunPendingStarts();
         if (Time.Paused)
         {
+            if (Time.FrameDeltaTime > 0f) Time.TakeBackFrame();
             // Nothing that moves the game on runs; only the behaviours that serve the pause get their frames.
             scene.Lifecycle.ForEachActive(static b => { if (b.RunsWhilePaused) b.OnFrame(); }, "frame");
             scene.Lifecycle.ForEachActive(static b => { if (b.RunsWhilePaused) b.OnLateFrame(); }, "late frame");
@@ -211,5 +212,7 @@ public sealed class GameInstance : IDisposable
         Settings.MusicVolume.Changed += _ => Settings.ApplyTo(Audio.Mixer);
         Settings.Muted.Changed += _ => Settings.ApplyTo(Audio.Mixer);
         Settings.SendAnalytics.Changed += Analytics.SetSending;
+        Tweens.ReduceMotion = Settings.ReduceMotion.Value;
+        Settings.ReduceMotion.Changed += reduce => Tweens.ReduceMotion = reduce;
     }
 }

@@ -144,7 +144,8 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Writes a whole, consistent copy of the store to a new database file at <paramref name="path"/>, which must
-    /// not exist yet. Not inside <see cref="RunInTransaction"/>.
+    /// not exist yet. Not inside <see cref="RunInTransaction"/>. A copy that cannot be written throws an
+    /// <see cref="IOException"/>.
     /// </summary>
     public void CopyTo(string path)
     {
@@ -154,7 +155,14 @@ public sealed class PreferenceStore : IDisposable
         using SqliteCommand command = _connection.CreateCommand();
         command.CommandText = "VACUUM INTO $path";
         command.Parameters.AddWithValue("$path", path);
-        command.ExecuteNonQuery();
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"Cannot copy the preference store to {path}: {Reason(e)}", e);
+        }
     }
 
     public void DeleteKey(string key)

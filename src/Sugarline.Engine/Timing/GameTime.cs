@@ -56,6 +56,13 @@ public sealed class GameTime
         FrameCount++;
     }
 
+    /// <summary>A pause began during this frame's input: the frame's time is taken back, so none of it passes.</summary>
+    internal void TakeBackFrame()
+    {
+        frameTime -= FrameDeltaTime;
+        FrameDeltaTime = 0f;
+    }
+
     internal void BeginFixedStep()
     {
         InFixedStep = true;

@@ -103,6 +103,15 @@ public sealed class Inventory : IInitializable
         if (settingsList is null) Load();
     }
 
+    /// <summary>Drops what was read from the store, so the next look reads it afresh: after the progress was reset.</summary>
+    public void ForgetLoadedProgress()
+    {
+        settingsList = null;
+        round = -1;
+        tutorialStep = -1;
+        CurrentSetting = 0;
+    }
+
     /// <summary>Writes the opened kinds and the current setting. Safe inside the store's transaction.</summary>
     public void Save()
     {
