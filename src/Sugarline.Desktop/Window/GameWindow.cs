@@ -101,7 +101,8 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
     private void FollowFullscreen(WindowMemory memory)
     {
         var fullscreen = game.Settings.Fullscreen;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullscreen.Value = !fullscreen.Value;
+        // The key reached the game in the last frame's input.
+        if (game.Input.WasPressed(Key.F11)) fullscreen.Value = !fullscreen.Value;
         var isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!isFullscreen) memory.Track();
         if (isFullscreen != fullscreen.Value) Raylib.ToggleBorderlessWindowed();

@@ -66,17 +66,18 @@ public sealed class WindowMemory(SettingsStore store, ILogger log)
     }
 
     /// <summary>
-    /// The saved place when the window's top strip (where it is grabbed) shows on some monitor; else the window
+    /// The saved place when enough of the window's top strip (where it is grabbed) shows on some monitor; else the window
     /// centred on monitor <paramref name="current"/> (the first when there is no such monitor).
     /// </summary>
     public static (int X, int Y) Place(int x, int y, int width, int height,
         IReadOnlyList<(int X, int Y, int Width, int Height)> monitors, int current)
     {
-        var grabX = x + Math.Min(width, 200) / 2;
-        var grabY = y + 10;
+        // At least this much of the top strip must show for the player to grab it.
+        var grab = Math.Min(100, width);
         foreach (var m in monitors)
         {
-            if (grabX >= m.X && grabX < m.X + m.Width && grabY >= m.Y && grabY < m.Y + m.Height) return (x, y);
+            var shown = Math.Min(x + width, m.X + m.Width) - Math.Max(x, m.X);
+            if (shown >= grab && y >= m.Y && y + 10 < m.Y + m.Height) return (x, y);
         }
         if (monitors.Count == 0) return (x, y);
         var home = monitors[current >= 0 && current < monitors.Count ? current : 0];

@@ -23,6 +23,7 @@ public sealed class GameInstance : IDisposable
     private readonly List<Exception> failures = [];
     private readonly ILogger log;
     private double accumulator;
+    private bool framePaused;
     private bool disposed;
 
     public GameInstance(GameOptions options)
@@ -100,6 +101,7 @@ public sealed class GameInstance : IDisposable
     {
         Dispatcher.RunPending();
         Time.BeginFrame(deltaSeconds);
+        framePaused = Time.Paused;
         var scene = Scenes.Current;
         if (InputSource is not null) InputSource.Poll(Input);
         else Input.Clear();
@@ -108,7 +110,10 @@ public sealed class GameInstance : IDisposable
 
         Interface.ProcessInput(scene, Input);
         scene.Lifecycle.RunPendingStarts();
-        if (Time.Paused)
+        // A frame that began paused stays paused to its end even when Resume was clicked in it, and a pause clicked
+        // now takes this frame's time back: either way the game goes on later exactly as if no frame had come between.
+        framePaused |= Time.Paused;
+        if (framePaused)
         {
             if (Time.FrameDeltaTime > 0f) Time.TakeBackFrame();
             // Nothing that moves the game on runs; only the behaviours that serve the pause get their frames.
@@ -129,7 +134,7 @@ public sealed class GameInstance : IDisposable
     /// <summary>After drawing: end-of-frame routines, deferred destruction, then a pending scene load.</summary>
     public void EndFrame()
     {
-        if (!Time.Paused) Routines.ResumeEndOfFrame();
+        if (!framePaused) Routines.ResumeEndOfFrame();
         Scenes.Current?.ProcessEndOfFrameDestruction();
         Scenes.ProcessPendingLoad();
     }

@@ -5,4 +5,5 @@ public enum Key
 {
     Escape,
     P,
+    F11,
 }
