@@ -24,7 +24,8 @@ public sealed class PauseCard : Behaviour
     /// <summary>Whether the level is still in play; a finished level has nothing to pause.</summary>
     internal Func<bool>? canPause;
 
-    private bool hadFocus = true;
+    // Unknown until the first frame: a window that starts without the focus has lost nothing.
+    private bool? hadFocus;
 
     public bool IsOpen => card is { ActiveSelf: true };
 
@@ -66,7 +67,7 @@ public sealed class PauseCard : Behaviour
     protected override void OnFrame()
     {
         var focused = Input.HasFocus;
-        if (hadFocus && !focused && CanPause) Open();
+        if (hadFocus == true && !focused && CanPause) Open();
         hadFocus = focused;
 
         var escape = Input.WasPressed(Key.Escape);

@@ -29,7 +29,7 @@ public static class PauseCardLayout
         var canvas = scene.CreateCanvas("PauseCanvas", CardCanvasSortOrder);
         var behaviour = canvas.SceneObject.AddComponent<PauseCard>();
         var overlay = ShellLayout.Overlay(scene, CardName, canvas.Transform);
-        var card = ShellLayout.Card(scene, overlay.Transform, "Paused", new Vector2(800f, 860f));
+        var card = ShellLayout.Card(scene, overlay.Transform, "Paused", new Vector2(800f, 820f));
 
         var size = new Vector2(560f, 150f);
         var resume = ShellLayout.Pill(scene, ResumeButtonName, card.Transform, MenuPalette.Pink, "Resume", 76f, size);
