@@ -34,7 +34,12 @@ public sealed class WindowMemory(SettingsStore store, ILogger log)
     {
         var x = store.ReadInt(X, int.MinValue, -Largest, Largest);
         var y = store.ReadInt(Y, int.MinValue, -Largest, Largest);
-        if (x == int.MinValue || y == int.MinValue) return;
+        if (x == int.MinValue || y == int.MinValue)
+        {
+            // First start: the window library centred the window.
+            windowedPosition = Raylib.GetWindowPosition();
+            return;
+        }
         var (width, height) = windowedSize;
         var monitors = new List<(int X, int Y, int Width, int Height)>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)

@@ -121,7 +121,11 @@ public sealed class SettingsScreen : Behaviour
         foreach (var binding in sliders)
         {
             if (!binding.Slider.IsDragged) binding.Slider.Value = binding.Setting.Value;
-            binding.ValueLabel.Text = binding.Setting.Value + "%";
+            if (binding.Shown != binding.Setting.Value)
+            {
+                binding.Shown = binding.Setting.Value;
+                binding.ValueLabel.Text = binding.Shown + "%";
+            }
         }
         var cap = Game.Settings.FrameCap.Value;
         foreach (var choice in frameCaps)
@@ -134,7 +138,10 @@ public sealed class SettingsScreen : Behaviour
 
     private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting);
 
-    private sealed record SliderBinding(Slider Slider, Label ValueLabel, Setting<int> Setting);
+    private sealed record SliderBinding(Slider Slider, Label ValueLabel, Setting<int> Setting)
+    {
+        public int Shown { get; set; } = -1;
+    }
 
     private sealed record ChoiceBinding(Image Background, Label Label, FrameCap Cap);
 }
