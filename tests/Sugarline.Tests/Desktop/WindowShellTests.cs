@@ -22,12 +22,11 @@ public sealed class WindowShellTests
 
         Assert.Equal((540, 960), OpenResizeAndStop(folder.Path, 1600, 900));
         Assert.Equal((1600, 900), OpenResizeAndStop(folder.Path, 540, 960));
-        Assert.Equal((540, 960), OpenResizeAndStop(folder.Path, 540, 960));
 
         var log = new LogCapture();
         using var store = PreferenceStore.Open(folder.Path, log.CreateLogger("Store"));
         Assert.Empty(log.LinesAt(LogLevel.Error));
-        Assert.Equal("540", store.GetString("Settings.Window.Width"));
+        Assert.Equal(("540", "960"), (store.GetString("Settings.Window.Width"), store.GetString("Settings.Window.Height")));
         Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + "*"), f => f.EndsWith(PreferenceStore.FileName, StringComparison.Ordinal));
     }
 
