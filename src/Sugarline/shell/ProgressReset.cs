@@ -1,14 +1,15 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Hosting;
-using Sugarline.Engine.Preferences;
 using Sugarline.Managers;
+using Sugarline.Model;
 
 namespace Sugarline.Shell;
 
 /// <summary>
-/// Starts the player over: the store file is first copied whole beside itself, then every key but the settings is
-/// deleted in one transaction, so the player keeps their volumes and window and the old progress is never lost.
+/// Starts the player over: the store file is first copied whole beside itself, then the progress keys (balance,
+/// levels, round, tutorial step, current setting and the kept copies of damaged level texts) are deleted in one
+/// transaction. The settings, the window and whatever else the store keeps stay, and the old progress is never lost.
 /// </summary>
 public static class ProgressReset
 {
@@ -38,7 +39,7 @@ public static class ProgressReset
         {
             foreach (var key in store.Keys())
             {
-                if (!key.StartsWith(SettingsStore.Prefix, StringComparison.Ordinal)) store.DeleteKey(key);
+                if (IsProgress(key)) store.DeleteKey(key);
             }
         });
         game.ProjectContainer?.Resolve<Inventory>().ForgetLoadedProgress();
@@ -46,6 +47,11 @@ public static class ProgressReset
         else log.LogInformation("Progress reset: the player starts afresh; the old store is kept as {Backup}", backup);
         return true;
     }
+
+    private static bool IsProgress(string key) =>
+        key is PreferenceKeys.LEVELS or PreferenceKeys.CURRENT_LEVEL or PreferenceKeys.BALANCE or PreferenceKeys.ROUND
+            or PreferenceKeys.TUTORIAL_STEP ||
+        key.StartsWith(Inventory.LevelsBackupPrefix, StringComparison.Ordinal);
 
     private static string FreeBackupPath(string path, DateTime now)
     {

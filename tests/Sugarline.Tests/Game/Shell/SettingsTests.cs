@@ -100,6 +100,8 @@ public sealed class SettingsTests
             store.SetInt(PreferenceKeys.TUTORIAL_STEP, 5);
             store.SetString(PreferenceKeys.LEVELS, "[{\"Id\":0,\"OpenItems\":[\"Gummy_C_01\",\"Truffle\",\"Mintstar_05\"]}]");
             store.SetString("Settings.MusicVolume", "20");
+            store.SetString(Inventory.LevelsBackupPrefix + "1", "[{broken");
+            store.SetString("Audio.SomethingElse", "kept");
         }
         using var host = Menu(folder.Path);
         var inventory = host.Game.ProjectContainer!.Resolve<Inventory>();
@@ -122,6 +124,8 @@ public sealed class SettingsTests
         Assert.False(host.Scene.FindObjectOfType<SettingsScreen>()!.IsOpen);
         Assert.Equal((0, 0, 0, 0), (inventory.Balance, inventory.Round, inventory.TutorialStep, inventory.GetCurrentSettingLevel()));
         Assert.Equal(20, host.Game.Settings.MusicVolume.Value);
+        Assert.False(host.Store.HasKey(Inventory.LevelsBackupPrefix + "1"));
+        Assert.Equal("kept", host.Store.GetString("Audio.SomethingElse"));
         Assert.Equal("0", host.Scene.Find(MenuObjectNames.BALANCE_TEXT)!.GetComponent<Label>()!.Text);
 
         var backup = Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + ProgressReset.BackupInfix + "*"));
