@@ -10,7 +10,7 @@ namespace Sugarline.Desktop.Input;
 /// press this frame and a release the next, like any quick click. Also the focus, and the keys the game reads
 /// (Esc, P and F11).
 /// </summary>
-public sealed class WindowInput : IInputSource, IDisposable
+internal sealed class WindowInput : IInputSource, IDisposable
 {
     private readonly PointerTracker pointer = new();
     private readonly Key[] keys = new Key[8];

@@ -14,7 +14,7 @@ namespace Sugarline.Desktop.Window;
 /// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing, the game's
 /// Quit and a stop signal do, after saving the window's size and place. The cursor is a pointing hand over buttons.
 /// </summary>
-public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
+internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -87,7 +87,8 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
             game.Frame(seconds, () =>
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(game.CurrentScene, ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
+                renderer.Draw(game.CurrentScene, game.Input.Screen);
                 Inspect?.Invoke(game, frame);
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();

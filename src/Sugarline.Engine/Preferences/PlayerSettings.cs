@@ -48,7 +48,7 @@ public sealed class PlayerSettings
 
     public Setting<FrameCap> FrameCap { get; }
 
-    /// <summary>No screen or hat shake, no camera punch, a shorter egg shake.</summary>
+    /// <summary>Less movement on screen: shakes and punches keep their timing but move nothing.</summary>
     public Setting<bool> ReduceMotion { get; }
 
     /// <summary>Off: nothing is written to analytics.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Storage;
 
@@ -7,7 +8,8 @@ namespace Sugarline.Engine.Preferences;
 /// <summary>
 /// Reads and writes the player's settings and the window's state in the preference store, each as text under a key
 /// beginning with <see cref="Prefix"/>, so they never meet the game's own keys. A missing value is its default; a
-/// value that cannot be read, or lies outside what the setting allows, is its default too, with one warning.
+/// value that cannot be read, or lies outside what the setting allows, is its default too, with one warning. A value
+/// that cannot be saved is logged and kept for the session.
 /// </summary>
 public sealed class SettingsStore(PreferenceStore store, ILogger log)
 {
@@ -39,7 +41,18 @@ public sealed class SettingsStore(PreferenceStore store, ILogger log)
         return fallback;
     }
 
-    public void Write(string key, string text) => store.SetString(Prefix + key, text);
+    /// <summary>Saves a value; a store that refuses the write costs only the saving, with one error line.</summary>
+    public void Write(string key, string text)
+    {
+        try
+        {
+            store.SetString(Prefix + key, text);
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            log.LogError("The setting \"{Key}\" could not be saved ({Reason}); it holds for this session only", Prefix + key, e.Message);
+        }
+    }
 
     public static string Format<T>(T value) => value switch
     {

@@ -17,7 +17,8 @@ public static class ProgressReset
     public const string BackupInfix = ".before-reset-";
 
     /// <summary>True when the progress was reset; false, with an error line and nothing changed, when no copy could be made.</summary>
-    public static bool Run(GameInstance game, ILogger log)
+    /// <param name="clock">Source of the copy's time stamp; the system clock when null.</param>
+    public static bool Run(GameInstance game, ILogger log, TimeProvider? clock = null)
     {
         var store = game.Store;
         string? backup = null;
@@ -25,7 +26,7 @@ public static class ProgressReset
         {
             try
             {
-                backup = FreeBackupPath(path, DateTime.Now);
+                backup = FreeBackupPath(path, (clock ?? TimeProvider.System).GetLocalNow().DateTime);
                 store.CopyTo(backup);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
-using Sugarline.Scenes.Menu;
+using Sugarline.Scenes.UI;
 using Sugarline.Shell;
 
 namespace Sugarline.Scenes.Shell;
@@ -32,12 +32,12 @@ public static class PauseCardLayout
         var card = ShellLayout.Card(scene, overlay.Transform, "Paused", new Vector2(800f, 820f));
 
         var size = new Vector2(560f, 150f);
-        var resume = ShellLayout.Pill(scene, ResumeButtonName, card.Transform, MenuPalette.Pink, "Resume", 76f, size);
+        var resume = ShellLayout.Pill(scene, ResumeButtonName, card.Transform, Palette.Pink, "Resume", 76f, size);
         resume.Rect.Place(Anchors.Top, new Vector2(0f, -170f), size, Anchors.Top);
-        var settings = ShellLayout.Pill(scene, SettingsButtonName, card.Transform, MenuPalette.Violet, "Settings", 64f, size);
+        var settings = ShellLayout.Pill(scene, SettingsButtonName, card.Transform, Palette.Violet, "Settings", 64f, size);
         settings.Rect.Place(Anchors.Top, new Vector2(0f, -360f), size, Anchors.Top);
-        var menu = ShellLayout.Pill(scene, MenuButtonName, card.Transform, MenuPalette.White, "Main menu", 64f, size,
-            MenuPalette.Plum, MenuPalette.PinkSoft);
+        var menu = ShellLayout.Pill(scene, MenuButtonName, card.Transform, Palette.White, "Main menu", 64f, size,
+            Palette.Plum, Palette.PinkSoft);
         menu.Rect.Place(Anchors.Top, new Vector2(0f, -550f), size, Anchors.Top);
 
         behaviour.card = overlay;
@@ -54,15 +54,15 @@ public static class PauseCardLayout
     /// <summary>A white round button with a pink rim and the two bars of a pause sign.</summary>
     private static Button PauseButton(Scene scene, Transform canvas, float top)
     {
-        var button = scene.CreateButton(PauseButtonName, canvas, MenuPalette.White);
+        var button = scene.CreateButton(PauseButtonName, canvas, Palette.White);
         button.Rect.Place(Anchors.TopRight, new Vector2(-40f, -top), new Vector2(120f, 120f), Anchors.TopRight);
         var background = button.SceneObject.GetComponent<Image>()!;
         background.CornerRadius = 60f;
         background.OutlineWidth = 6f;
-        background.OutlineColor = MenuPalette.Pink;
+        background.OutlineColor = Palette.Pink;
         for (var i = 0; i < 2; i++)
         {
-            var bar = scene.CreateImage("Bar" + i, button.Transform, MenuPalette.Plum);
+            var bar = scene.CreateImage("Bar" + i, button.Transform, Palette.Plum);
             bar.CornerRadius = 8f;
             bar.Rect.Place(Anchors.Center, new Vector2(i == 0 ? -17f : 17f, 0f), new Vector2(20f, 56f));
         }

@@ -3,7 +3,7 @@ using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
-using Sugarline.Scenes.Menu;
+using Sugarline.Scenes.UI;
 using Sugarline.Shell;
 
 namespace Sugarline.Scenes.Shell;
@@ -27,8 +27,6 @@ public static class SettingsScreenLayout
     private const float RowWidth = 860f;
     private const float RowHeight = 100f;
 
-    private static readonly Color Red = Color.FromHex("#ff5a6e");
-
     private static readonly (FrameCap Cap, string Text)[] FrameCaps =
     [
         (FrameCap.Fps30, "30"), (FrameCap.Fps60, "60"), (FrameCap.Fps120, "120"), (FrameCap.Unlimited, "Max"), (FrameCap.Vsync, "Vsync"),
@@ -40,10 +38,10 @@ public static class SettingsScreenLayout
         var canvas = scene.CreateCanvas("SettingsCanvas", CanvasSortOrder);
         var behaviour = canvas.SceneObject.AddComponent<SettingsScreen>();
         behaviour.escapeOpens = escapeOpens;
-        behaviour.onColor = MenuPalette.Pink;
-        behaviour.offColor = MenuPalette.Lilac;
-        behaviour.onTextColor = MenuPalette.White;
-        behaviour.offTextColor = MenuPalette.Plum;
+        behaviour.onColor = Palette.Pink;
+        behaviour.offColor = Palette.Lilac;
+        behaviour.onTextColor = Palette.White;
+        behaviour.offTextColor = Palette.Plum;
 
         var screen = ShellLayout.Overlay(scene, ScreenName, canvas.Transform);
         var card = ShellLayout.Card(scene, screen.Transform, "Settings", new Vector2(960f, 1640f), new Vector2(0f, -30f));
@@ -59,11 +57,11 @@ public static class SettingsScreenLayout
         ToggleRow(scene, behaviour, card.Transform, row++, "Reduce motion", settings.ReduceMotion);
         ToggleRow(scene, behaviour, card.Transform, row++, "Send analytics", settings.SendAnalytics);
 
-        var reset = ShellLayout.Pill(scene, ResetButtonName, card.Transform, MenuPalette.White, "Reset progress", 48f,
-            new Vector2(520f, 104f), Red, Red);
+        var reset = ShellLayout.Pill(scene, ResetButtonName, card.Transform, Palette.White, "Reset progress", 48f,
+            new Vector2(520f, 104f), Palette.ClockRed, Palette.ClockRed);
         reset.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 40f), new Vector2(520f, 104f), Anchors.Top);
 
-        var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, MenuPalette.Pink, "Done", 72f, new Vector2(440f, 140f));
+        var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, "Done", 72f, new Vector2(440f, 140f));
         done.Rect.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f), Anchors.Bottom);
 
         behaviour.screen = screen;
@@ -78,15 +76,15 @@ public static class SettingsScreenLayout
     {
         var confirmation = ShellLayout.Overlay(scene, ConfirmationName, screen);
         var card = ShellLayout.Card(scene, confirmation.Transform, "Reset progress?", new Vector2(900f, 860f));
-        var body = MenuStyle.Text(scene, "Body", card.Transform,
+        var body = UiStyle.Text(scene, "Body", card.Transform,
             "Your coins, opened sweets and\nfinished levels will be lost, and\nthe tutorial starts again.\n\nYour settings stay, and a copy\nof the old save is kept.",
-            46f, MenuPalette.Plum, bold: false);
+            46f, Palette.Plum, bold: false);
         body.Rect.Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(800f, 420f), Anchors.Top);
 
         var size = new Vector2(360f, 130f);
-        var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Red, "Reset", 64f, size);
+        var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Palette.ClockRed, "Reset", 64f, size);
         reset.Rect.Place(Anchors.Bottom, new Vector2(-195f, 60f), size, Anchors.Bottom);
-        var cancel = ShellLayout.Pill(scene, CancelResetButtonName, card.Transform, MenuPalette.Green, "Keep it", 64f, size);
+        var cancel = ShellLayout.Pill(scene, CancelResetButtonName, card.Transform, Palette.Green, "Keep it", 64f, size);
         cancel.Rect.Place(Anchors.Bottom, new Vector2(195f, 60f), size, Anchors.Bottom);
 
         behaviour.confirmation = confirmation;
@@ -99,7 +97,7 @@ public static class SettingsScreenLayout
     {
         var row = scene.CreateRect("Row" + index, card);
         row.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
-        var label = MenuStyle.Text(scene, "Caption", row.Transform, caption, 46f, MenuPalette.Plum);
+        var label = UiStyle.Text(scene, "Caption", row.Transform, caption, 46f, Palette.Plum);
         label.Alignment = TextAlignment.Left;
         label.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(390f, 90f), Anchors.Left);
         return row.Transform;
@@ -108,14 +106,14 @@ public static class SettingsScreenLayout
     private static void VolumeRow(Scene scene, SettingsScreen behaviour, Transform card, int index, string caption, Setting<int> setting)
     {
         var row = Row(scene, card, index, caption);
-        var slider = scene.CreateSlider(setting.Key + "Slider", row, MenuPalette.Lilac, MenuPalette.Pink, inset: 8f);
+        var slider = scene.CreateSlider(setting.Key + "Slider", row, Palette.Lilac, Palette.Pink, inset: 8f);
         slider.Rect.Place(Anchors.Right, new Vector2(-140f, 0f), new Vector2(320f, 56f), Anchors.Right);
         slider.SceneObject.GetComponent<Image>()!.CornerRadius = 28f;
-        var handle = MenuStyle.Panel(scene, "Handle", slider.Transform, MenuPalette.White, 40f, MenuPalette.Pink, 7f);
+        var handle = UiStyle.Panel(scene, "Handle", slider.Transform, Palette.White, 40f, Palette.Pink, 7f);
         handle.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(80f, 80f));
         slider.Handle = handle.Rect;
 
-        var value = MenuStyle.Text(scene, "Value", row, "100%", 44f, MenuPalette.Plum);
+        var value = UiStyle.Text(scene, "Value", row, "100%", 44f, Palette.Plum);
         value.Alignment = TextAlignment.Right;
         value.Rect.Place(Anchors.Right, Vector2.Zero, new Vector2(120f, 80f), Anchors.Right);
         behaviour.BindSlider(slider, value, setting);
@@ -125,7 +123,7 @@ public static class SettingsScreenLayout
     {
         var row = Row(scene, card, index, caption);
         var size = new Vector2(200f, 84f);
-        var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, MenuPalette.Lilac, "OFF", 44f, size, rim: MenuPalette.PinkSoft);
+        var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, Palette.Lilac, "OFF", 44f, size, rim: Palette.PinkSoft);
         toggle.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
         var label = ShellLayout.Caption(toggle);
         label.ShadowColor = null;
@@ -139,7 +137,7 @@ public static class SettingsScreenLayout
         for (var i = 0; i < FrameCaps.Length; i++)
         {
             var (cap, text) = FrameCaps[i];
-            var choice = ShellLayout.Pill(scene, "FrameCap" + text, row, MenuPalette.Lilac, text, 34f, size, rim: MenuPalette.PinkSoft);
+            var choice = ShellLayout.Pill(scene, "FrameCap" + text, row, Palette.Lilac, text, 34f, size, rim: Palette.PinkSoft);
             choice.SceneObject.GetComponent<Image>()!.OutlineWidth = 5f;
             var label = ShellLayout.Caption(choice);
             label.ShadowColor = null;

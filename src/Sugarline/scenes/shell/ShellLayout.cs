@@ -2,7 +2,7 @@ using System.Numerics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
-using Sugarline.Scenes.Menu;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Shell;
 
@@ -13,7 +13,7 @@ internal static class ShellLayout
     public static SceneObject Overlay(Scene scene, string name, Transform canvas)
     {
         var holder = scene.CreateRect(name, canvas).Stretch();
-        var backdrop = scene.CreateImage("Backdrop", holder.Transform, MenuPalette.Backdrop);
+        var backdrop = scene.CreateImage("Backdrop", holder.Transform, Palette.Backdrop);
         backdrop.Rect.Stretch();
         backdrop.BlocksPointer = true;
         return holder.SceneObject;
@@ -22,14 +22,14 @@ internal static class ShellLayout
     /// <summary>A cream card with a pink rim and a pink ribbon across its top carrying the title.</summary>
     public static Image Card(Scene scene, Transform parent, string title, Vector2 size, Vector2 position = default)
     {
-        var card = MenuStyle.Panel(scene, "Card", parent, MenuPalette.Cream, 72f, MenuPalette.Pink, 10f);
+        var card = UiStyle.Panel(scene, "Card", parent, Palette.Cream, 72f, Palette.Pink, 10f);
         card.Rect.Place(Anchors.Center, position, size);
         card.BlocksPointer = true;
 
-        var ribbon = MenuStyle.Panel(scene, "Ribbon", card.Transform, MenuPalette.Pink, 70f, MenuPalette.White, 8f);
+        var ribbon = UiStyle.Panel(scene, "Ribbon", card.Transform, Palette.Pink, 70f, Palette.White, 8f);
         ribbon.Rect.Place(Anchors.Top, new Vector2(0f, 40f), new Vector2(600f, 140f));
-        var label = MenuStyle.Text(scene, "Title", ribbon.Transform, title, 80f, MenuPalette.White);
-        label.ShadowColor = MenuPalette.Shadow;
+        var label = UiStyle.Text(scene, "Title", ribbon.Transform, title, 80f, Palette.White);
+        label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(30f, 8f, 30f, 8f);
         return card;
     }
@@ -38,8 +38,7 @@ internal static class ShellLayout
     public static Button Pill(Scene scene, string name, Transform parent, Color color, string text, float fontSize, Vector2 size,
         Color? textColor = null, Color? rim = null)
     {
-        var button = MenuStyle.PillButton(scene, name, parent, color, text, fontSize, rim);
-        button.SceneObject.GetComponent<Image>()!.CornerRadius = size.Y / 2f;
+        var button = UiStyle.PillButton(scene, name, parent, color, text, fontSize, size.Y / 2f, rim);
         if (textColor is { } ink)
         {
             var label = Caption(button);
