@@ -100,7 +100,9 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
             }
             frame++;
         }
-        var reason = game.QuitRequested ? "Quit" : cancellation.IsCancellationRequested ? "a stop signal" : "closing";
+        var reason = game.QuitRequested ? "the game's Quit" :
+            cancellation.IsCancellationRequested ? "a stop signal" :
+            Raylib.WindowShouldClose() ? "the window's close button" : "the end of the run";
         log.LogInformation("Window closed by {Reason} after {Frames} frames", reason, frame);
         return exitCode;
     }
