@@ -29,6 +29,8 @@ public sealed class SettingsScreen : Behaviour
     internal Color offColor;
     internal Color onTextColor;
     internal Color offTextColor;
+    internal Color chosenRim;
+    internal Color otherRim;
 
     private readonly List<ToggleBinding> toggles = [];
     private readonly List<SliderBinding> sliders = [];
@@ -132,6 +134,8 @@ public sealed class SettingsScreen : Behaviour
         {
             var chosen = choice.Cap == cap;
             choice.Background.Color = chosen ? onColor : offColor;
+            // Not by colour alone: the chosen rate also wears a dark rim.
+            choice.Background.OutlineColor = chosen ? chosenRim : otherRim;
             choice.Label.Color = chosen ? onTextColor : offTextColor;
         }
     }

@@ -42,6 +42,8 @@ public static class SettingsScreenLayout
         behaviour.offColor = Palette.Lilac;
         behaviour.onTextColor = Palette.White;
         behaviour.offTextColor = Palette.Plum;
+        behaviour.chosenRim = Palette.Plum;
+        behaviour.otherRim = Palette.PinkSoft;
 
         var screen = ShellLayout.Overlay(scene, ScreenName, canvas.Transform);
         var card = ShellLayout.Card(scene, screen.Transform, "Settings", new Vector2(960f, 1640f), new Vector2(0f, -30f));

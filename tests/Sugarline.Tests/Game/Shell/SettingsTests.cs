@@ -156,6 +156,34 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_settings_screens_switches_and_choices_change_the_settings_and_show_what_they_hold()
+    {
+        using var folder = new TempFolder();
+        using var host = Menu(folder.Path);
+        Assert.True(Find(host, MenuShellButtons.SETTINGS_BUTTON).Click());
+        host.Step();
+        var mute = Find(host, "MutedToggle");
+        Assert.Equal("OFF", mute.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!.Text);
+
+        Assert.True(mute.Click());
+        Assert.True(Find(host, "FrameCap120").Click());
+        host.Step();
+
+        Assert.True(host.Game.Settings.Muted.Value);
+        Assert.True(host.Game.Audio.Mixer.Muted);
+        Assert.Equal(FrameCap.Fps120, host.Game.Settings.FrameCap.Value);
+        Assert.Equal("ON", mute.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!.Text);
+        Assert.Equal("true", host.Store.GetString("Settings.Muted"));
+
+        // A change made elsewhere (F11 in the window) shows on the open screen too.
+        host.Game.Settings.Fullscreen.Value = true;
+        host.Step();
+        Assert.Equal("ON", Find(host, "FullscreenToggle").SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!.Text);
+        Assert.True(Find(host, SettingsScreenLayout.DoneButtonName).Click());
+        Assert.False(host.Scene.FindObjectOfType<SettingsScreen>()!.IsOpen);
+    }
+
+    [Fact]
     public void The_main_screen_quit_button_asks_the_host_to_close()
     {
         using var folder = new TempFolder();
