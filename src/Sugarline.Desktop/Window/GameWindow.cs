@@ -20,10 +20,10 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
     public const int DefaultHeight = 960;
     public const string Title = "Sugarline";
 
-    private readonly ILogger log = loggerFactory.CreateLogger("Window");
-
     public const int MinimumWidth = DefaultWidth / 3;
     public const int MinimumHeight = DefaultHeight / 3;
+
+    private readonly ILogger log = loggerFactory.CreateLogger("Window");
 
     /// <summary>
     /// Called with each frame's number once the frame is drawn and before it is shown, while the picture can still be

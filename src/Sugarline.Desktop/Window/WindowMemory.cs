@@ -10,7 +10,7 @@ namespace Sugarline.Desktop.Window;
 /// was fullscreen is the settings' own. A saved place that lies on no monitor any more (one was unplugged) gives a
 /// window centred on the main monitor. While fullscreen, the windowed size and place are what is remembered.
 /// </summary>
-public sealed class WindowMemory(SettingsStore store, ILogger log)
+internal sealed class WindowMemory(SettingsStore store, ILogger log)
 {
     private const string Width = "Window.Width";
     private const string Height = "Window.Height";
