@@ -20,7 +20,7 @@ namespace Sugarline.Desktop.Benchmarks;
 /// simulation's, the managed allocation of a quiet frame (no tap, no spawn, no object made or destroyed: a coin
 /// landing or an effect ending makes a frame busy, as in the gameplay benchmark) and what the frame drew.
 /// </summary>
-public sealed class RenderBenchmark(HostOptions options, TextWriter output, ILoggerFactory loggerFactory)
+internal sealed class RenderBenchmark(HostOptions options, TextWriter output, ILoggerFactory loggerFactory)
 {
     public const string Name = "render";
     public const int DefaultFrames = 600;

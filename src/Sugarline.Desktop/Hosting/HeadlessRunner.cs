@@ -4,7 +4,7 @@ using Sugarline.Engine.Hosting;
 namespace Sugarline.Desktop.Hosting;
 
 /// <summary>Runs the game loop without a window: frames of exactly 1/60 s, back to back.</summary>
-public sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, ILogger log)
+internal sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, ILogger log)
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -17,6 +17,7 @@ public sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, ILog
             if (driver is not null && !driver.BeforeFrame(game)) break;
             game.Frame(FrameSeconds);
             count++;
+            if (game.QuitRequested) break;
         }
         log.LogInformation("Ran {Frames} frames ({Seconds:0.##} s of game time) without a window", count, count * FrameSeconds);
         return 0;

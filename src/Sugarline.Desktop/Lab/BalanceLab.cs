@@ -12,7 +12,7 @@ namespace Sugarline.Desktop.Lab;
 /// levels on all cores. Prints one line per run and a closing line with the game and wall time, and can write the
 /// table and the picture a designer tunes the economy with. In a terminal a progress bar shows the levels played.
 /// </summary>
-public sealed class BalanceLab(HostOptions options, TextWriter output, ILogger log)
+internal sealed class BalanceLab(HostOptions options, TextWriter output, ILogger log)
 {
     public int Run(CancellationToken cancellation)
     {

@@ -9,7 +9,7 @@ namespace Sugarline.Desktop.Rendering;
 /// highlight as tight as the material's smoothness, a mirrored studio for metal, emission, and flat unlit colour.
 /// It draws many copies of a mesh in one call (<see cref="DrawInstances"/>), so a hundred coins cost one draw.
 /// </summary>
-public sealed class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     /// <summary>Towards the light: above, a little to the side, from the viewer's end of the belt.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));

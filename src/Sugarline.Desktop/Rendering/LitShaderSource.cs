@@ -1,7 +1,7 @@
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>GLSL of the lit surface shader, with raylib's default attribute and matrix names.</summary>
-public static class LitShaderSource
+internal static class LitShaderSource
 {
     /// <summary>Instances one draw call of <see cref="InstancedVertex"/> can place.</summary>
     public const int MaxInstances = 64;

@@ -12,7 +12,7 @@ namespace Sugarline.Desktop.Rendering;
 /// hidden pixels are not shaded; see-through ones follow one by one from far to near without writing depth.
 /// Nothing here allocates once the batches of a scene exist.
 /// </summary>
-public sealed class MeshPass(LitShader shader, MeshCache meshes)
+internal sealed class MeshPass(LitShader shader, MeshCache meshes)
 {
     /// <summary>Batches kept for reuse; past this many (a long session of scene changes) they are dropped.</summary>
     private const int MaxKeptBatches = 1024;

@@ -31,6 +31,9 @@ public sealed class TweenRunner
     /// <summary>The game's random source, which shakes draw from so that a seed repeats them.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>For players who asked for less motion: shakes and punches keep their timing but move nothing.</summary>
+    public bool ReduceMotion { get; set; }
+
     /// <summary>Tweens and sequences played directly by the runner that are still running.</summary>
     public int ActiveCount
     {
@@ -51,7 +54,7 @@ public sealed class TweenRunner
     /// <summary>
     /// An empty sequence, playing, known only through the returned handle: build it in the same frame with the
     /// handle's Append methods. Once it has finished the runner reuses it and its parts, so a game that starts
-    /// many short-lived sequences (coins flying off) does not make garbage for each.
+    /// many short-lived sequences (a burst of things flying off) does not make garbage for each.
     /// </summary>
     public PooledSequence PooledSequence()
     {

@@ -9,6 +9,8 @@ using Sugarline.Engine.UI;
 using Sugarline.MainMenu;
 using Sugarline.Managers;
 using Sugarline.Model;
+using Sugarline.Scenes.Shell;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -41,7 +43,7 @@ public sealed class MenuScene : SceneDefinition
         camera.Transform.LocalPosition = CameraPosition;
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 45f;
-        lens.BackgroundColor = MenuPalette.Background;
+        lens.BackgroundColor = Palette.MenuSky;
 
         var drops = scene.CreateObject("BackgroundItems");
         drops.Transform.LocalPosition = DropPoint;
@@ -53,12 +55,17 @@ public sealed class MenuScene : SceneDefinition
         var (topBar, coinsButton, _) = MenuTopBar.Build(scene, menu.Transform, resources);
         var screen = MainScreenLayout.Build(scene, menu.Transform, resources, hintArrow);
         screen.coinsButton = coinsButton;
+        SaveProblemBannerLayout.Build(scene, menu.Transform);
 
         var eggCanvas = scene.CreateCanvas("EggCanvas", sortOrder: 5);
         var collectPanel = CollectPanelLayout.Build(scene, eggCanvas.Transform);
 
         var windows = scene.CreateCanvas("WindowsCanvas", sortOrder: 10);
         var itemsWindow = LevelItemsWindowLayout.Build(scene, windows.Transform);
+
+        // Esc on the main screen opens the settings; it never quits.
+        var settings = SettingsScreenLayout.Build(scene, escapeOpens: true);
+        MenuShellButtons.Build(scene, screen.Transform, settings);
 
         scene.CreateObject("WindowManager").AddComponent<WindowManager>().levelItems = itemsWindow.SceneObject;
 

@@ -14,7 +14,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void EachEventIsOneLineWithItsUtcTimeNameAndTypedParameters()
+    public void Each_event_is_one_line_with_its_utc_time_name_and_typed_parameters()
     {
         var clock = new FixedClock(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.FromHours(2)));
         var dataDir = Path.Combine(folder.Path, "not-yet-there");
@@ -41,7 +41,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenUntilCollectionIsEnabledNorAfterItIsSwitchedOff()
+    public void Nothing_is_written_until_collection_is_enabled_nor_after_it_is_switched_off()
     {
         using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"));
         analytics.LogEvent("early");
@@ -55,7 +55,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void TheEventsAreOnDiskBeforeTheServiceIsClosed()
+    public void The_events_are_on_disk_before_the_service_is_closed()
     {
         using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"));
         analytics.SetAnalyticsCollectionEnabled(true);
@@ -69,7 +69,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     [Theory]
     [InlineData(DependencyStatus.Available)]
     [InlineData(DependencyStatus.UnavailableDisabled)]
-    public async Task TheCheckReportsTheStatusItWasGivenAndOnlyAnAvailableServiceWrites(DependencyStatus status)
+    public async Task The_check_reports_the_status_it_was_given_and_only_an_available_service_writes(DependencyStatus status)
     {
         using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"), status);
 
@@ -81,7 +81,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeWrittenIsReportedOnceAndNeverThrows()
+    public void A_file_that_cannot_be_written_is_reported_once_and_never_throws()
     {
         var blocker = Path.Combine(folder.Path, "a-file");
         File.WriteAllText(blocker, "in the way");
@@ -92,6 +92,27 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
 
         var error = Assert.Single(log.LinesAt(LogLevel.Error));
         Assert.Contains(analytics.FilePath, error);
+    }
+
+    [FullDiskFact]
+    public void OnADiskThatRunsFullEventsThatDoNotFitAreDroppedWholeAndLaterOnesAreWrittenAgain()
+    {
+        using var disk = new SmallDisk(64);
+        using var analytics = new JsonLinesAnalytics(disk.Path, log.CreateLogger("Analytics"));
+        analytics.SetAnalyticsCollectionEnabled(true);
+        // More than half a page: what is left of the first one's page cannot take a second.
+        var big = new string('c', 2500);
+
+        analytics.LogEvent("before", new AnalyticsParameter("item_id", big));
+        disk.Fill();
+        for (var i = 0; i < 20; i++) analytics.LogEvent("while_full", new AnalyticsParameter("item_id", big));
+        disk.Free();
+        analytics.LogEvent("after", "n", 1);
+
+        var events = File.ReadAllLines(analytics.FilePath)
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Equal(["before", "after"], events);
+        Assert.Contains("events are dropped", Assert.Single(log.LinesAt(LogLevel.Error)));
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider

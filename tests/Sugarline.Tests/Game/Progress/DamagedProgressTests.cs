@@ -18,6 +18,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("{not json", FreshStart)]
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}", FreshStart)]
     [InlineData("   ", FreshStart)]
+    [InlineData("", FreshStart)]
     [InlineData("\"Truffle\"", FreshStart)]
     [InlineData("null", FreshStart)]
     [InlineData("42", FreshStart)]
@@ -38,7 +39,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"truffle\",\"Bogus\"]}]", FreshStart)]
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\",\"Truffle\",\"Candy_C\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]")]
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\"]},{\"Id\":0,\"OpenItems\":[\"Candy_C\",\"Truffle\"]},{\"Id\":0,\"OpenItems\":[\"Gummy_C_01\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\",\"Gummy_C_01\"]}]")]
-    public void DamagedLevelsLoadAsAPlayableProgressWithTheOriginalKept(string damaged, string repaired)
+    public void Damaged_levels_load_as_a_playable_progress_with_the_original_kept(string damaged, string repaired)
     {
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, damaged));
 
@@ -47,6 +48,7 @@ public sealed class DamagedProgressTests : IDisposable
             var warning = Assert.Single(run.Warnings);
             Assert.Contains("\"Levels\"", warning);
             Assert.Contains(FirstBackup, warning);
+            Assert.True(run.Store.HasKey(FirstBackup));
             Assert.Equal(damaged, run.Store.GetString(FirstBackup));
             Assert.Equal(repaired, run.Store.GetString(PreferenceKeys.LEVELS));
 
@@ -65,8 +67,32 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.Equal(damaged, again.Store.GetString(FirstBackup));
     }
 
+    public static TheoryData<string, string> HugeLists => new()
+    {
+        { "unknown kinds", Levels(Enumerable.Range(0, 100_000).Select(i => $"\"Bogus_{i:000000}\"").Prepend("\"Truffle\"")) },
+        { "one kind over and over", Levels(Enumerable.Repeat("\"Truffle\"", 100_000)) },
+        { "many records of one setting", "[" + string.Join(",", Enumerable.Repeat("{\"Id\":0,\"OpenItems\":[\"Truffle\"]}", 100_000)) + "]" },
+    };
+
+    /// <summary>The repair once took time growing with the square of the list: 80,000 ids took over 20 s.</summary>
+    [Theory]
+    [MemberData(nameof(HugeLists))]
+    public void AHugeDamagedListIsRepairedAtOnceWithAShortWarningAndTheTextKept(string what, string damaged)
+    {
+        ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, damaged));
+
+        using var run = new ProgressGame(folder.Path);
+
+        Assert.Equal(FreshStart, run.Store.GetString(PreferenceKeys.LEVELS));
+        Assert.Equal(damaged, run.Store.GetString(FirstBackup));
+        var warning = Assert.Single(run.Warnings);
+        Assert.True(warning.Length < 1000, $"{what}: a warning of {warning.Length} characters");
+    }
+
+    private static string Levels(IEnumerable<string> quotedIds) => $"[{{\"Id\":0,\"OpenItems\":[{string.Join(",", quotedIds)}]}}]";
+
     [Fact]
-    public void ALaterDamageGetsABackupOfItsOwn()
+    public void A_later_damage_gets_a_backup_of_its_own()
     {
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, "first damage"));
         using (new ProgressGame(folder.Path)) { }
@@ -83,7 +109,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(-1)]
-    public void ACurrentLevelThatNamesNoSettingFallsBackToSettingZero(int stored)
+    public void A_current_level_that_names_no_setting_falls_back_to_setting_zero(int stored)
     {
         const string clean = "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]";
         ProgressGame.Prepare(folder.Path, store =>
@@ -113,7 +139,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\"]}]")]
     [InlineData("[ { \"Id\" : 0 , \"OpenItems\" : [ \"Truffle\", \"Lollipop_A_03\" ] } ]")]
     [InlineData("[{\"OpenItems\":[\"Candy_C\"]},{\"Id\":5,\"OpenItems\":[\"Anything\"]}]")]
-    public void CleanProgressLoadsWithoutWarningOrBackup(string clean)
+    public void Clean_progress_loads_without_warning_or_backup(string clean)
     {
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, clean));
 
