@@ -40,12 +40,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>What the last frame drew in 3D.</summary>
     public RenderStats Stats => pass.Stats;
 
-    /// <summary>Photographs every sprite of the resources now, before the first frame.</summary>
-    public void PrepareSprites(Resources resources) => sprites.PrepareBetweenPasses(resources);
+    /// <summary>Photographs every sprite of the resources now, outside any pass (the window instead lets frames make them as needed).</summary>
+    public void PrepareSprites(Resources resources) => sprites.PrepareAll(resources);
 
     /// <summary>
-    /// One frame's picture, between BeginDrawing and EndDrawing. Sprites that appeared since the last frame (a new
-    /// scene's icons) are made first, before any pass has state of its own.
+    /// One frame's picture, between BeginDrawing and EndDrawing. Sprites the last frame asked for (a new scene's
+    /// icons) and one more of those not made yet are made first, before any pass has state of its own.
     /// </summary>
     public void Draw(Scene? current, ScreenInfo screen)
     {

@@ -19,8 +19,12 @@ internal sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTe
 {
     private readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> pending = [];
+    private readonly List<Sprite> backlog = [];
     private int preparedRevision = -1;
     private bool passOpen;
+
+    /// <summary>Sprites made ahead of need each frame, besides those a pass asked for.</summary>
+    public const int BacklogPerFrame = 1;
 
     public int Count => textures.Count;
 
@@ -39,26 +43,46 @@ internal sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTe
     }
 
     /// <summary>
-    /// Makes every sprite the resources hold that has no texture yet, and those queued during the last pass. Call
-    /// it outside any pass: before the first frame, and at the start of each frame before anything is drawn.
+    /// Makes, outside any pass, the sprites queued during the last pass (all of them: they are on screen), then at
+    /// most <see cref="BacklogPerFrame"/> of the resources' other sprites that have no texture yet. Called at the
+    /// start of each frame before anything is drawn, it spreads the photographs over frames, so neither the first
+    /// picture nor a scene change waits for icons nobody sees yet.
     /// </summary>
     public void PrepareBetweenPasses(Resources resources)
     {
         if (passOpen) throw new InvalidOperationException("Sprites cannot be made while a pass is drawing.");
-        if (preparedRevision != resources.SpriteRevision)
-        {
-            preparedRevision = resources.SpriteRevision;
-            foreach (var sprite in resources.Sprites)
-            {
-                if (!textures.ContainsKey(sprite)) Make(sprite);
-            }
-        }
-        if (pending.Count == 0) return;
         foreach (var sprite in pending)
         {
             if (!textures.ContainsKey(sprite)) Make(sprite);
         }
         pending.Clear();
+        if (preparedRevision != resources.SpriteRevision)
+        {
+            preparedRevision = resources.SpriteRevision;
+            backlog.Clear();
+            foreach (var sprite in resources.Sprites)
+            {
+                if (!textures.ContainsKey(sprite)) backlog.Add(sprite);
+            }
+        }
+        for (var made = 0; made < BacklogPerFrame && backlog.Count > 0;)
+        {
+            var sprite = backlog[^1];
+            backlog.RemoveAt(backlog.Count - 1);
+            if (textures.ContainsKey(sprite)) continue;
+            Make(sprite);
+            made++;
+        }
+    }
+
+    /// <summary>Makes every sprite the resources hold that has no texture yet, at once; outside any pass.</summary>
+    public void PrepareAll(Resources resources)
+    {
+        if (passOpen) throw new InvalidOperationException("Sprites cannot be made while a pass is drawing.");
+        foreach (var sprite in resources.Sprites)
+        {
+            if (!textures.ContainsKey(sprite)) Make(sprite);
+        }
     }
 
     /// <summary>From here until <see cref="EndPass"/>, nothing is photographed or uploaded.</summary>

@@ -48,7 +48,7 @@ public sealed class FrameWatch(ILogger log)
     public static TimeSpan SinceProcessStart()
     {
         using var process = Process.GetCurrentProcess();
-        return DateTime.Now - process.StartTime;
+        return DateTime.UtcNow - process.StartTime.ToUniversalTime();
     }
 
     private void Report()

@@ -41,7 +41,11 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // The first scene is built while the window and its GL context come up: neither touches the other, and the
+        // player sees the first picture that much sooner.
+        var starting = SceneStart.Begin(game, options.Scene);
         Raylib.InitWindow(width, height, Title);
+        starting.Finish();
         var ready = false;
         game.Settings.FrameCap.Changed += ApplyFrameCap;
         try
@@ -59,9 +63,8 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
             if (game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
             ApplyFrameCap(game.Settings.FrameCap.Value);
 
+            // No icon is photographed before the first picture: the frames make what they show as they go.
             using var renderer = new FrameRenderer(game, loggerFactory);
-            game.Start(options.Scene);
-            renderer.PrepareSprites(game.Resources);
             return Loop(renderer, memory, cancellation);
         }
         finally
