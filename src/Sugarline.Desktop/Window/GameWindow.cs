@@ -83,23 +83,26 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
         var watch = new FrameWatch(log);
         using var closing = new CancellationTokenSource();
         var frameStart = Stopwatch.GetTimestamp();
+        var capture = false;
+        // Made once, not per frame: a lambda written in the loop would be new garbage every frame.
+        Action draw = () =>
+        {
+            Raylib.BeginDrawing();
+            // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
+            renderer.Draw(game.CurrentScene, game.Input.Screen);
+            Inspect?.Invoke(game, frame);
+            if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
+            Raylib.EndDrawing();
+        };
         while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested && !game.QuitRequested)
         {
             if (options.Frames is { } total && frame >= total) break;
             FollowFullscreen(memory);
             if (driver is not null && !driver.BeforeFrame(game)) break;
 
-            var capture = options.Screenshot is not null && options.Frames == frame + 1;
+            capture = options.Screenshot is not null && options.Frames == frame + 1;
             var seconds = options.Frames is null ? Raylib.GetFrameTime() : HeadlessRunner.FrameSeconds;
-            game.Frame(seconds, () =>
-            {
-                Raylib.BeginDrawing();
-                // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
-                renderer.Draw(game.CurrentScene, game.Input.Screen);
-                Inspect?.Invoke(game, frame);
-                if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
-                Raylib.EndDrawing();
-            });
+            game.Frame(seconds, draw);
             if (game.Interface.PointerOverControl != pointingHand)
             {
                 pointingHand = !pointingHand;
