@@ -32,6 +32,7 @@ public sealed class GameInstance : IDisposable
         Store = options.Store ?? PreferenceStore.InMemory();
         Analytics = options.Analytics ?? new DisabledAnalytics();
         Audio = options.Audio ?? new SilentAudio();
+        Sounds = new SoundEffects(Audio, Time, options.Seed);
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
         Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
@@ -56,6 +57,9 @@ public sealed class GameInstance : IDisposable
     public PreferenceStore Store { get; }
     public IAnalyticsService Analytics { get; }
     public IAudio Audio { get; }
+
+    /// <summary>The game's way to its sound output: cues kept to their voice limits, with pitch variation.</summary>
+    public SoundEffects Sounds { get; }
 
     public Scene? CurrentScene => Scenes.Current;
 
