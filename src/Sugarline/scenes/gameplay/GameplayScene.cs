@@ -12,6 +12,7 @@ using Sugarline.Game.Managers;
 using Sugarline.Game.View;
 using Sugarline.Logic;
 using Sugarline.Model;
+using Sugarline.Sounds;
 
 namespace Sugarline.Scenes.Gameplay;
 
@@ -99,6 +100,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         BuildBelt(scene, resources);
         BuildSpawner(scene, resources);
         BuildTouchLogic(scene, resources);
+        scene.CreateObject("Sounds").AddComponent<GameplaySounds>();
         // Built after the belt: the hand hangs its golden rain over it.
         HandRig.Build(scene, resources, HandPosition, HandRotation());
     }
