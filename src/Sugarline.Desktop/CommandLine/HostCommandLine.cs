@@ -62,6 +62,11 @@ public sealed class HostCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<bool> mute = new("--mute")
+    {
+        Description = "Start with the sound muted: no music and no effects",
+    };
+
     private readonly Option<bool> msaa = new("--msaa")
     {
         Description = "Smooth edges with 4x multisampling (slow on software renderers)",
@@ -76,7 +81,7 @@ public sealed class HostCommandLine
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, msaa, vsync,
         };
         dataDir.Validators.Add(r =>
         {
@@ -107,6 +112,7 @@ public sealed class HostCommandLine
             NoAnalytics = parse.GetValue(noAnalytics),
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
+            Mute = parse.GetValue(mute),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
         };

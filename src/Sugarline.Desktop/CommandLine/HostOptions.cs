@@ -26,6 +26,9 @@ public sealed record HostOptions
     /// <summary>With autoplay: finished levels after which the run stops.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Starts with the sound muted (the mixer's mute), music and effects alike.</summary>
+    public bool Mute { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 }

@@ -5,6 +5,8 @@ using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Input;
 using Sugarline.Desktop.Logging;
 using Sugarline.Desktop.Window;
+using Sugarline.Desktop.Audio;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Storage;
 
@@ -96,6 +98,10 @@ public sealed class DesktopHost
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
 
         var windowInput = options.Headless ? null : new WindowInput();
+        // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
+        using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(options, loggerFactory);
+        IAudio audio = device is null ? new SilentAudio() : device;
+        audio.Mixer.Muted = options.Mute;
         using var game = SugarlineGame.Create(new GameOptions
         {
             Seed = options.Seed,
@@ -103,6 +109,7 @@ public sealed class DesktopHost
             Store = PreferenceStore.Open(dataDir, log),
             Analytics = HostServices.CreateAnalytics(options, dataDir, loggerFactory),
             Input = windowInput,
+            Audio = audio,
         });
         HostScenes.Register(game.Scenes);
 
@@ -127,7 +134,7 @@ public sealed class DesktopHost
         }
         else
         {
-            exitCode = new GameWindow(game, driver, options, loggerFactory).Run(cancellation);
+            exitCode = new GameWindow(game, driver, options, loggerFactory, device).Run(cancellation);
         }
         if (game.Failures.Count > 0)
             log.LogWarning("{Count} errors were caught in behaviours and routines during the run; they are logged above", game.Failures.Count);

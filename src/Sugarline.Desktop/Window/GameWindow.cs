@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Sugarline.Desktop.Audio;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Desktop.Rendering;
@@ -10,9 +11,9 @@ namespace Sugarline.Desktop.Window;
 
 /// <summary>
 /// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
-/// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing does.
+/// in a 9:16 picture at any window size; the sound device, when there is one, is topped up after each frame. F11 toggles borderless fullscreen; Esc does not quit; closing does.
 /// </summary>
-public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
+public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -70,6 +71,7 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });
+            audio?.Update();
             frame++;
         }
         log.LogInformation("Window closed after {Frames} frames", frame);
