@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
@@ -10,7 +11,7 @@ namespace Sugarline.Tests.Support;
 
 /// <summary>
 /// The whole game, headless: a real store file in a temporary data folder, scripted taps, captured log lines,
-/// and a manual clock of 1/60 s per frame.
+/// a recording sound output, and a manual clock of 1/60 s per frame.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -29,12 +30,16 @@ public sealed class GameTestHost : IDisposable
             Store = Store,
             Analytics = analytics?.Invoke(DataDir) ?? new JsonLinesAnalytics(DataDir, Log.CreateLogger("Analytics")),
             Input = Input,
+            Audio = Audio,
         });
     }
 
     public string DataDir { get; }
     public LogCapture Log { get; } = new();
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>The sound output: silent, and it remembers every cue and tune the game asked for.</summary>
+    public RecordingAudio Audio { get; } = new();
     public PreferenceStore Store { get; }
     public GameInstance Game { get; }
     public Scene Scene => Game.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
