@@ -117,7 +117,9 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
             if (!Load()) return;
         }
         Raylib.SetAudioStreamVolume(stream, Mixer.EffectiveMusicVolume);
-        while (Raylib.IsAudioStreamProcessed(stream))
+        // The stream has two halves; at most both need filling. A device that takes samples faster than real
+        // time (ALSA's null device) would otherwise keep this loop, and the frame, going for ever.
+        for (var refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(stream); refill++)
         {
             mixer!.Fill(chunk);
             fixed (short* data = chunk) Raylib.UpdateAudioStream(stream, data, chunk.Length);
