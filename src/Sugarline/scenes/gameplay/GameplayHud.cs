@@ -22,7 +22,9 @@ public static class GameplayHud
     private const float TopMargin = 36f;
     private const float SideMargin = 32f;
 
-    public static GameplayHudParts Build(Scene scene, Resources resources)
+    /// <param name="handPoint">Where the hand's sweets show, in design units from the canvas's bottom left.</param>
+    /// <param name="arrow">The arrow that points at them from the hand's tutorial card (it points left as painted).</param>
+    public static GameplayHudParts Build(Scene scene, Resources resources, Vector2 handPoint, Sprite arrow)
     {
         var coin = resources.LoadSprite(AssetPaths.ICON_COIN);
         var grayCoin = HudGrayCoin.Get(resources);
@@ -30,7 +32,7 @@ public static class GameplayHud
         var canvas = scene.CreateCanvas("HudCanvas", CanvasSortOrder);
         var progress = BuildProgressPanel(scene, canvas.Transform, coin, grayCoin);
         var (coins, counter) = BuildCoinsPanel(scene, canvas.Transform, coin);
-        var tutorial = HudTutorial.Build(scene, canvas.Transform);
+        var tutorial = HudTutorial.Build(scene, canvas.Transform, handPoint, arrow);
         var finish = HudFinishWindow.Build(scene, canvas.Transform, coin);
         return new GameplayHudParts(finish, coins, progress, tutorial, counter);
     }
