@@ -74,6 +74,14 @@ public static class GameplayHud
         track.OutlineWidth = 4f;
         track.OutlineColor = HudPalette.SoftPlum.WithAlpha(0.5f);
 
+        // Over the meter, clear until a wrong pick flashes it red.
+        var flash = scene.CreateImage("WrongPickFlash", card.Transform, HudPalette.WrongRed.WithAlpha(0f));
+        flash.Rect.Place(Anchors.Left, new Vector2(172f, 0f), new Vector2(346f, 76f), Anchors.Left);
+        flash.CornerRadius = 38f;
+        var wrongPick = card.SceneObject.AddComponent<WrongPickView>();
+        wrongPick.flash = flash;
+        wrongPick.shaken = card.Transform;
+
         var golden = CoinIcon(scene, "GoldenCoin", card.Transform, coin, HudPalette.White);
         var gray = CoinIcon(scene, "GrayCoin", card.Transform, grayCoin ?? coin, grayCoin is null ? new Color(0.55f, 0.55f, 0.6f) : HudPalette.White);
         golden.SceneObject.SetActive(false);

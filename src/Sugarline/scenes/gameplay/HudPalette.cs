@@ -20,6 +20,7 @@ internal static class HudPalette
     public static readonly Color DeepGold = Color.FromHex("#e08a00");
     public static readonly Color DialFace = Color.FromHex("#fff4fb");
     public static readonly Color ClockRed = Color.FromHex("#ff5a6e");
+    public static readonly Color WrongRed = Color.FromHex("#ff3b4e");
     public static readonly Color Mint = Color.FromHex("#3fcf9a");
     public static readonly Color White = Color.White;
     public static readonly Color Shadow = Color.FromHex("#5a2d6e").WithAlpha(0.35f);
