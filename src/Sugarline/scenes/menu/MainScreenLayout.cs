@@ -15,6 +15,7 @@ namespace Sugarline.Scenes.Menu;
 internal static class MainScreenLayout
 {
     private static readonly Vector2 UpgradePosition = new(0f, -170f);
+    private static readonly Color UpgradeDisabledTint = new(0.8f, 0.78f, 0.86f);
 
     public static MainScreenUI Build(Scene scene, Transform canvas, Resources resources, Sprite hintArrow)
     {
@@ -31,6 +32,8 @@ internal static class MainScreenLayout
         var upgrade = MenuStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, MenuPalette.Violet, "NEW SWEET", 64f);
         upgrade.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(560f, 150f));
         upgrade.SceneObject.GetComponent<Image>()!.CornerRadius = 75f;
+        // Greyed but opaque while the player cannot pay: the default fade left grey text on the lilac sky.
+        upgrade.DisabledTint = UpgradeDisabledTint;
         var priceTag = MenuStyle.Panel(scene, "PriceTag", upgrade.Transform, MenuPalette.White, 42f, MenuPalette.Violet, 6f);
         priceTag.Rect.Place(Anchors.Bottom, new Vector2(0f, -56f), new Vector2(320f, 88f));
         var price = MenuStyle.Text(scene, MenuObjectNames.UPGRADE_PRICE, priceTag.Transform, string.Empty, 54f, MenuPalette.Plum);
