@@ -5,7 +5,7 @@ using System.CommandLine.Parsing;
 namespace Sugarline.Desktop.CommandLine;
 
 /// <summary>The game's command line: the flags, their checks and the help text.</summary>
-public sealed class HostCommandLine
+internal sealed class HostCommandLine
 {
     private readonly Option<string> dataDir = new("--data-dir")
     {
@@ -22,7 +22,7 @@ public sealed class HostCommandLine
 
     private readonly Option<string> scene = new("--scene")
     {
-        Description = "First scene",
+        Description = "First scene, in any case: " + string.Join(", ", Diagnostics.HostScenes.Names),
         HelpName = "NAME",
         DefaultValueFactory = _ => SugarlineGame.HomeScene,
     };
@@ -77,11 +77,16 @@ public sealed class HostCommandLine
         Description = "Wait for the display's refresh (slow on software renderers)",
     };
 
+    private readonly Option<bool> verbose = new("--verbose")
+    {
+        Description = "Log everything, the game's debug detail too (by default: information and above)",
+    };
+
     public HostCommandLine()
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, msaa, vsync,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, msaa, vsync, verbose,
         };
         dataDir.Validators.Add(r =>
         {
@@ -115,6 +120,7 @@ public sealed class HostCommandLine
             Mute = parse.GetValue(mute),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
+            Verbose = parse.GetValue(verbose),
         };
     }
 

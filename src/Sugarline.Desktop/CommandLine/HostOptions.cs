@@ -1,7 +1,7 @@
 namespace Sugarline.Desktop.CommandLine;
 
 /// <summary>What the player asked for on the command line, checked and with defaults filled in.</summary>
-public sealed record HostOptions
+internal sealed record HostOptions
 {
     /// <summary>The data folder given with --data-dir; null for the usual per-user folder.</summary>
     public string? DataDir { get; init; }
@@ -31,4 +31,10 @@ public sealed record HostOptions
 
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
+
+    /// <summary>Log debug detail too.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>A headless run with nothing to end it but an interrupt.</summary>
+    public bool RunsUntilInterrupted => Headless && Frames is null && Levels is null;
 }

@@ -16,7 +16,7 @@ namespace Sugarline.Desktop.Hosting;
 /// The executable's whole run: reads the command line, sets up the data folder and the log, creates the game and
 /// runs it in a window or headless. Everything it makes belongs to this run, so several can share a process.
 /// </summary>
-public sealed class DesktopHost
+internal sealed class DesktopHost
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -70,7 +70,7 @@ public sealed class DesktopHost
         using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName));
         using var loggerFactory = LoggerFactory.Create(builder =>
         {
-            builder.SetMinimumLevel(LogLevel.Information);
+            builder.SetMinimumLevel(options.Verbose ? LogLevel.Trace : LogLevel.Information);
             addConsoleLogging(builder);
             builder.AddProvider(fileLog);
         });
@@ -97,7 +97,7 @@ public sealed class DesktopHost
         else
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
 
-        var windowInput = options.Headless ? null : new WindowInput();
+        using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
         // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
         using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(options, loggerFactory);
         IAudio audio = device is null ? new SilentAudio() : device;
@@ -113,11 +113,12 @@ public sealed class DesktopHost
         });
         HostScenes.Register(game.Scenes);
 
-        if (!game.Scenes.Has(options.Scene))
+        if (HostScenes.Match(game.Scenes, options.Scene) is not { } scene)
         {
             error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))}.");
             return ExitBadRequest;
         }
+        options = options with { Scene = scene };
 
         var driver = HostServices.CreateFrameDriver(options, output);
         if (!options.Headless && !DisplayCheck.IsAvailable())
@@ -129,6 +130,8 @@ public sealed class DesktopHost
         int exitCode;
         if (options.Headless)
         {
+            if (options.RunsUntilInterrupted)
+                log.LogInformation("Running headless until interrupted (Ctrl+C); --frames N or --autoplay --levels N end a run by themselves");
             game.Start(options.Scene);
             exitCode = new HeadlessRunner(game, driver, log).Run(options.Frames, cancellation);
         }

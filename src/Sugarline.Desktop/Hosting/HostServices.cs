@@ -9,7 +9,7 @@ using Sugarline.Sounds;
 namespace Sugarline.Desktop.Hosting;
 
 /// <summary>The services the host hands the game and the drivers it can run, chosen from the command line.</summary>
-public static class HostServices
+internal static class HostServices
 {
     /// <summary>The analytics client writing to the data folder; disabled with --no-analytics.</summary>
     public static IAnalyticsService CreateAnalytics(HostOptions options, string dataDir, ILoggerFactory loggerFactory) =>

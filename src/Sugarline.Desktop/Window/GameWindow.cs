@@ -11,15 +11,22 @@ namespace Sugarline.Desktop.Window;
 
 /// <summary>
 /// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
-/// in a 9:16 picture at any window size; the sound device, when there is one, is topped up after each frame. F11 toggles borderless fullscreen; Esc does not quit; closing does.
+/// in a 9:16 picture at any window size; the sound device, when there is one, is topped up after each frame.
+/// F11 toggles borderless fullscreen; Esc does not quit; closing does.
 /// </summary>
-public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
+internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Sugarline";
 
     private readonly ILogger log = loggerFactory.CreateLogger("Window");
+
+    /// <summary>
+    /// Called with each frame's number once the frame is drawn and before it is shown, while the picture can still be
+    /// read back; the window tests look at the screen through it.
+    /// </summary>
+    internal Action<GameInstance, long>? Inspect { get; init; }
 
     public int Run(CancellationToken cancellation)
     {
@@ -67,7 +74,9 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
             game.Frame(seconds, () =>
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(game.CurrentScene, ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
+                renderer.Draw(game.CurrentScene, game.Input.Screen);
+                Inspect?.Invoke(game, frame);
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });

@@ -40,7 +40,7 @@ public sealed class FirebaseController : IInitializable
         analytics.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(dispatcher, check =>
         {
             // A check that broke down says nothing about the service, so it counts as unavailable.
-            dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            dependencyStatus = check.TryGetResult(out var status) ? status : DependencyStatus.UnavailableOther;
             if (dependencyStatus == DependencyStatus.Available)
             {
                 analytics.SetAnalyticsCollectionEnabled(true);
@@ -48,7 +48,9 @@ public sealed class FirebaseController : IInitializable
             }
             else
             {
-                log.LogError(check.Exception, "Could not resolve all Firebase dependencies: {Status}", dependencyStatus);
+                // Switched off by the player is a choice, not a fault; every other answer is one.
+                var level = dependencyStatus == DependencyStatus.UnavailableDisabled ? LogLevel.Information : LogLevel.Error;
+                log.Log(level, check.Exception, "Could not resolve all Firebase dependencies: {Status}", dependencyStatus);
             }
         });
     }

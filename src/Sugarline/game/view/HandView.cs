@@ -10,6 +10,7 @@ using Sugarline.Engine.Tweening;
 using Sugarline.Enums;
 using Sugarline.Logic;
 using Sugarline.Managers;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Game.View;
 
@@ -27,8 +28,6 @@ public sealed class HandView : Behaviour
     private const float TutorialStartDelay = 0.5f;
     private const float BurstLifetime = 3f;
 
-    internal static readonly Color NormalBackground = Color.FromBytes(251, 223, 255, 255);
-    internal static readonly Color GoldBackground = Color.FromBytes(255, 250, 199, 255);
 
     internal TweenAnimation tweenAnimation = null!;
     internal Transform[] spawnPoints = [];
@@ -110,20 +109,20 @@ public sealed class HandView : Behaviour
             var burst = Scene.Instantiate(normalModeFX, slot);
             Scene.Destroy(burst, BurstLifetime);
         }
-        Log.LogInformation("Normal mode FX");
+        Log.LogDebug("Normal mode FX");
         goldenRainFX.SetActive(false);
-        SetBackground(NormalBackground);
+        SetBackground(Palette.NormalSky);
     }
 
     private void DressForGoldMode()
     {
         foreach (var slot in spawnPoints) slot.SceneObject.SetActive(false);
-        Log.LogInformation("GOLDEN mode FX");
+        Log.LogDebug("GOLDEN mode FX");
         goldSpawnPoint.SceneObject.SetActive(true);
         var burst = Scene.Instantiate(goldenModeFX, goldSpawnPoint);
         Scene.Destroy(burst, BurstLifetime);
         goldenRainFX.SetActive(true);
-        SetBackground(GoldBackground);
+        SetBackground(Palette.GoldSky);
     }
 
     private void SetBackground(Color color)
