@@ -37,9 +37,11 @@ public class GameRig : IDisposable
     /// <param name="save">Progress written to the store before any scene loads.</param>
     /// <param name="inMemory">A store in memory and no data folder, for runs that measure the game itself.</param>
     /// <param name="logging">Where log lines go; <see cref="Log"/> when null.</param>
+    /// <param name="audio">The sound output; a <see cref="RecordingAudio"/> when null (a benchmark gives a silent one).</param>
     public GameRig(int seed = 1, string? dataDir = null, Func<string, IAnalyticsService>? analytics = null,
-        SaveBuilder? save = null, bool inMemory = false, ILoggerFactory? logging = null)
+        SaveBuilder? save = null, bool inMemory = false, ILoggerFactory? logging = null, IAudio? audio = null)
     {
+        Output = audio ?? new RecordingAudio();
         var loggerFactory = logging ?? Log;
         if (inMemory)
         {
@@ -62,7 +64,7 @@ public class GameRig : IDisposable
             Store = Store,
             Analytics = client,
             Input = Input,
-            Audio = Audio,
+            Audio = Output,
         });
     }
 
@@ -70,8 +72,11 @@ public class GameRig : IDisposable
     public LogCapture Log { get; } = new();
     public ScriptedInput Input { get; } = new();
 
-    /// <summary>The sound output: silent, and it remembers every cue and tune the game asked for.</summary>
-    public RecordingAudio Audio { get; } = new();
+    /// <summary>The game's sound output.</summary>
+    public IAudio Output { get; }
+
+    /// <summary>The recording sound output: silent, and it remembers every cue and tune the game asked for.</summary>
+    public RecordingAudio Audio => Output as RecordingAudio ?? throw new InvalidOperationException("This game was given another sound output.");
     public PreferenceStore Store { get; }
     public GameInstance Game { get; }
     public Scene Scene => Game.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");

@@ -11,7 +11,7 @@ public sealed class EggRattle : Behaviour
     private const float FirstGap = 0.28f;
     private const float LastGap = 0.07f;
 
-    /// <summary>Seconds over which the knocks speed up; the egg's shake lasts about as long.</summary>
+    /// <summary>Seconds over which the knocks speed up: as long as the egg shakes.</summary>
     internal float growSeconds = 3f;
 
     private float elapsed;

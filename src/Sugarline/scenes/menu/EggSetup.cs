@@ -18,7 +18,7 @@ public static class EggSetup
         var resources = root.Scene.Game.Resources;
         var egg = root.AddComponent<Egg>();
         egg.shakeAmount = ShakeAmount;
-        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE)?.With(shake => shake.AddComponent<EggRattle>().growSeconds = egg.shakeDuration);
+        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE)?.With(shake => shake.AddComponent<EggRattle>());
         egg.explodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST)?.WithCue(SoundCues.EGG_CRACK);
     }
 }
