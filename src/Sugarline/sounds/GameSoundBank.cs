@@ -38,7 +38,7 @@ public static class GameSoundBank
             PitchStepSemitones = 0.5f, MaximumPitchSteps = 24, RunGap = 0.3f,
         }),
 
-        (new SoundPreset(SoundCues.GOLD_START, Arpeggio([72, 76, 79, 84, 88], 0.075f, Waveform.Square, 0.22f, last: 0.45f)),
+        (new SoundPreset(SoundCues.GOLD_START, Arpeggio([72, 76, 79, 84, 88], 0.075f, Waveform.Square, 0.36f, last: 0.45f)),
             new CueRule { Voices = 1, PitchVariation = 0f }),
 
         (new SoundPreset(SoundCues.GOLD_END, Arpeggio([84, 79, 76, 72, 67], 0.09f, Waveform.Triangle, 0.4f, last: 0.5f)),
@@ -58,7 +58,7 @@ public static class GameSoundBank
         [
             new ToneLayer { Wave = Waveform.Noise, Hz = 3200f, Attack = 0.002f, Decay = 0.045f, Gain = 0.5f, LowPassHz = 2600f },
             new ToneLayer { Wave = Waveform.Triangle, Hz = 520f, SlideToHz = 380f, Attack = 0.002f, Decay = 0.04f, Gain = 0.35f },
-        ]), new CueRule { Voices = 3, PitchVariation = 0.08f }),
+        ]), new CueRule { Voices = 3 }),
 
         // The crack, a low knock under it, and sparkles falling after.
         (new SoundPreset(SoundCues.EGG_CRACK,

@@ -12,7 +12,7 @@ public static class Synthesizer
     public const float EffectPeak = 0.89f;
 
     /// <summary>Music sits under the effects.</summary>
-    public const float MusicPeak = 0.7f;
+    public const float MusicPeak = 0.5f;
 
     /// <summary>The shortest attack a voice gets: a voice that starts at full level clicks.</summary>
     private const float MinimumAttack = 0.002f;
