@@ -1,5 +1,6 @@
 using Sugarline.Desktop.Hosting;
 using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Desktop;
 
@@ -17,9 +18,9 @@ public sealed class SoundDeviceTests
     {
         using var folder = new TempFolder();
 
-        var (exitCode, output) = SoundRecordingTests.RunGame(NoDevice, "--data-dir", folder.Path, "--seed", "3", "--autoplay", "--frames", "120");
+        using var game = new DesktopProcess(NoDevice, "--data-dir", folder.Path, "--seed", "3", "--autoplay", "--frames", "120");
 
-        Assert.True(exitCode == DesktopHost.ExitOk, output);
+        Assert.True(game.WaitForExit() == DesktopHost.ExitOk, game.Output);
         var log = File.ReadAllLines(Path.Combine(folder.Path, DesktopHost.LogFileName));
         Assert.Single(log, line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
         Assert.Contains(log, line => line.Contains("No sound device could be opened; the game plays silent"));
@@ -34,11 +35,11 @@ public sealed class SoundDeviceTests
         File.WriteAllText(config, "pcm.!default {\n  type null\n}\nctl.!default {\n  type null\n}\n");
 
         // The null device takes every sample at once, with no clock of its own behind it.
-        var (exitCode, output) = SoundRecordingTests.RunGame([NoDevice[0], ("ALSA_CONFIG_PATH", config)],
+        using var game = new DesktopProcess([NoDevice[0], ("ALSA_CONFIG_PATH", config)],
             "--data-dir", folder.Path, "--seed", "3", "--autoplay", "--frames", "120");
 
-        Assert.True(exitCode == DesktopHost.ExitOk, output);
-        Assert.Contains("Sound device opened", output);
-        Assert.Contains("Window closed after 120 frames", output);
+        Assert.True(game.WaitForExit() == DesktopHost.ExitOk, game.Output);
+        Assert.Contains("Sound device opened", game.Output);
+        Assert.Contains("Window closed after 120 frames", game.Output);
     }
 }

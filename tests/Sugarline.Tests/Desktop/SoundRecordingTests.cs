@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Tests.Engine.Storage;
 using Sugarline.Tests.Support;
@@ -18,7 +17,9 @@ public sealed class SoundRecordingTests
         using var sink = PulseAudioNullSink.Start();
         sink.Record();
 
-        var (exitCode, output) = RunGame([sink.ServerVariable], "--data-dir", folder.Path, "--seed", "3", "--autoplay", "--levels", "1", "--frames", "4000");
+        using var game = new DesktopProcess([sink.ServerVariable], "--data-dir", folder.Path, "--seed", "3", "--autoplay", "--levels", "1", "--frames", "4000");
+        var exitCode = game.WaitForExit();
+        var output = game.Output;
         var samples = sink.StopRecording();
 
         Assert.True(exitCode == DesktopHost.ExitOk, output);
@@ -29,28 +30,6 @@ public sealed class SoundRecordingTests
         var tenth = PulseAudioNullSink.SampleRate / 10;
         var loudTenths = Enumerable.Range(0, samples.Length / tenth).Count(i => Rms(samples.AsSpan(i * tenth, tenth)) > 300);
         Assert.True(loudTenths >= 30, $"only {loudTenths} tenths of a second of sound in {samples.Length / (float)PulseAudioNullSink.SampleRate:F1} s recorded");
-    }
-
-    internal static (int ExitCode, string Output) RunGame((string Name, string Value)[] environment, params string[] args)
-    {
-        var info = new ProcessStartInfo(CrashProbeRun.DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(typeof(DesktopHost).Assembly.Location);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        foreach (var (name, value) in environment) info.Environment[name] = value;
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill();
-            process.WaitForExit();
-        }
-        return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
     }
 
     private static double Rms(ReadOnlySpan<short> samples)

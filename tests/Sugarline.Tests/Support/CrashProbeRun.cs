@@ -64,7 +64,7 @@ internal static class CrashProbeRun
     }
 
     // The same host that runs the tests, so a machine with several installed runtimes picks the right one.
-    internal static string DotnetHost()
+    private static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (host is not null && File.Exists(host)) return host;
