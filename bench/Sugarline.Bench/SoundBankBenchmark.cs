@@ -15,12 +15,12 @@ internal static class SoundBankBenchmark
     public static string Run()
     {
         var cold = Stopwatch.GetTimestamp();
-        SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, seed: 1);
+        SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, seed: GameSoundBank.Seed);
         var first = Stopwatch.GetElapsedTime(cold).TotalMilliseconds;
-        var effects = Median(() => SoundBank.Render(GameSoundBank.Presets, [], seed: 1));
-        var tunes = Median(() => SoundBank.Render([], GameSoundBank.Tunes, seed: 1));
-        var whole = Median(() => SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, seed: 1));
-        var bank = SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, seed: 1);
+        var effects = Median(() => SoundBank.Render(GameSoundBank.Presets, [], seed: GameSoundBank.Seed));
+        var tunes = Median(() => SoundBank.Render([], GameSoundBank.Tunes, seed: GameSoundBank.Seed));
+        var whole = Median(() => SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, seed: GameSoundBank.Seed));
+        var bank = SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, seed: GameSoundBank.Seed);
         var samples = bank.Effects.Values.Sum(s => s.Length) + bank.Music.Values.Sum(s => s.Length);
         return FormattableString.Invariant(
             $"first_bank_ms={first:F1} bank_ms={whole:F1} effects_ms={effects:F1} tunes_ms={tunes:F1} effects={bank.Effects.Count} tunes={bank.Music.Count} samples={samples} sample_rate={bank.SampleRate}");

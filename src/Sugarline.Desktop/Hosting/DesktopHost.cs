@@ -122,7 +122,7 @@ internal sealed class DesktopHost
 
         using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
         // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
-        using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(options, loggerFactory);
+        using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(loggerFactory);
         IAudio audio = device is null ? new SilentAudio() : device;
         audio.Mixer.Muted = options.Mute;
         using var game = SugarlineGame.Create(new GameOptions

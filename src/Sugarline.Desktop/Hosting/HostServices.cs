@@ -17,8 +17,8 @@ internal static class HostServices
             options.NoAnalytics ? DependencyStatus.UnavailableDisabled : DependencyStatus.Available);
 
     /// <summary>The machine's sound device with the game's sounds made for it; null when there is none.</summary>
-    public static RaylibAudio? OpenAudio(HostOptions options, ILoggerFactory loggerFactory) =>
-        RaylibAudio.TryOpen(() => SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, options.Seed), loggerFactory.CreateLogger("Audio"));
+    public static RaylibAudio? OpenAudio(ILoggerFactory loggerFactory) =>
+        RaylibAudio.TryOpen(() => SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, GameSoundBank.Seed), loggerFactory.CreateLogger("Audio"));
 
     /// <summary>The built-in player for --autoplay; null without it.</summary>
     public static IFrameDriver? CreateFrameDriver(HostOptions options, TextWriter output) =>

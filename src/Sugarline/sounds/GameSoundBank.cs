@@ -9,6 +9,9 @@ namespace Sugarline.Sounds;
 /// </summary>
 public static class GameSoundBank
 {
+    /// <summary>The bank's own seed, not the run's: every run of a build makes exactly the same sounds.</summary>
+    public const int Seed = 2718;
+
     /// <summary>The effects with their rules: how many copies may sound at once and how often they may start.</summary>
     public static IReadOnlyList<(SoundPreset Preset, CueRule Rule)> Effects { get; } =
     [

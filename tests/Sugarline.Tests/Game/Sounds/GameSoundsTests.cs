@@ -1,9 +1,11 @@
 using Sugarline.DI.Signals;
 using Sugarline.Engine.Audio;
+using Sugarline.Engine.Scenes;
 using Sugarline.Enums;
 using Sugarline.Game.View;
 using Sugarline.MainMenu;
 using Sugarline.Scenes.Menu;
+using Sugarline.Scenes.Standalone;
 using Sugarline.Sounds;
 using Sugarline.Tests.Game.Gameplay;
 using Sugarline.Tests.Game.Menu;
@@ -134,6 +136,35 @@ public sealed class GameSoundsTests
         menu.Host.StepSeconds(1f);
         Assert.Equal(rattles.Count, audio.Count(SoundCues.EGG_RATTLE));
     }
+
+    [Fact]
+    public void The_standalone_level_pops_and_thuds_on_its_own_taps_and_its_bomb_blasts()
+    {
+        using var host = new GameRig().Start(StandaloneScene.NAME);
+        var audio = host.Audio;
+        Assert.Equal(SoundCues.PLAY_MUSIC, audio.CurrentTrack);
+        Assert.True(host.StepUntil(() => Frontmost(host, "Candy") is not null && Frontmost(host, "Cookie") is not null, 60 * 6));
+
+        audio.Clear();
+        host.TapWorld(Frontmost(host, "Candy")!.Transform.Position);
+        host.Step();
+        Assert.Equal([SoundCues.WANTED_POP], audio.Played.Select(p => p.Cue));
+        host.Step();
+        host.TapWorld(Frontmost(host, "Cookie")!.Transform.Position);
+        host.Step();
+        Assert.Equal(SoundCues.UNWANTED_THUD, Last(audio));
+
+        var bombs = host.Scene.FindObjectOfType<ObjGenerator>()!.objects.Single(t => t.Name == "Bomb");
+        var bomb = host.Scene.Instantiate(bombs, new System.Numerics.Vector3(0f, 0.5f, 0f), System.Numerics.Quaternion.Identity).GetComponent<Bomb>()!;
+        host.Step();
+        bomb.Blow();
+        Assert.Equal(SoundCues.BOMB_BLAST, Last(audio));
+    }
+
+    private static SceneObject? Frontmost(GameRig host, string tag) =>
+        host.Scene.FindObjectsWithTag(tag)
+            .Where(o => o.Transform.Position is { Y: > -0.2f and < 1f, Z: > -4f and < 2f })
+            .MinBy(o => o.Transform.Position.Z);
 
     private static string? Last(RecordingAudio audio) => audio.Played.Count == 0 ? null : audio.Played[^1].Cue;
 }
