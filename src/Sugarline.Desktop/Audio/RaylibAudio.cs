@@ -25,11 +25,12 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     private readonly short[] chunk = new short[MusicChunk];
     private readonly Task<SoundBank> bankInMaking;
     private readonly Stopwatch sinceOpened = Stopwatch.StartNew();
-    private double makingMilliseconds;
     private readonly ILogger log;
+    private double makingMilliseconds;
     private MusicMixer? mixer;
     private AudioStream stream;
     private (string Track, float Fade)? trackAsked;
+    /// <summary>The bank is loaded on the device and sounds play.</summary>
     private bool ready;
     private bool disposed;
 
@@ -48,9 +49,6 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     }
 
     public AudioMixer Mixer { get; } = new();
-
-    /// <summary>The bank is loaded on the device and sounds play.</summary>
-    public bool Ready => ready;
 
     /// <summary>
     /// Opens the default sound device and starts making the bank for it; null when there is no device (a server,

@@ -69,6 +69,8 @@ internal sealed class PulseAudioNullSink : IDisposable
         recorder?.WaitForExit();
         recorder?.Dispose();
         Run("pulseaudio", "--kill");
+        // The kill only asks; the server removes its socket and pid file as it goes.
+        SpinWait.SpinUntil(() => Run("pulseaudio", "--check") != 0, TimeSpan.FromSeconds(5));
         try
         {
             Directory.Delete(runtimeDir, recursive: true);
