@@ -124,7 +124,7 @@ internal sealed class DesktopHost
         // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
         using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(loggerFactory);
         IAudio audio = device is null ? new SilentAudio() : device;
-        audio.Mixer.Muted = options.Mute;
+        audio.Mixer.Silenced = options.Mute;
         using var game = SugarlineGame.Create(new GameOptions
         {
             Seed = options.Seed,

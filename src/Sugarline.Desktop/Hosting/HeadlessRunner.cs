@@ -17,6 +17,7 @@ internal sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, IL
             if (driver is not null && !driver.BeforeFrame(game)) break;
             game.Frame(FrameSeconds);
             count++;
+            if (game.QuitRequested) break;
         }
         log.LogInformation("Ran {Frames} frames ({Seconds:0.##} s of game time) without a window", count, count * FrameSeconds);
         return 0;

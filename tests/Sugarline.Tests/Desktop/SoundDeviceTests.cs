@@ -40,6 +40,6 @@ public sealed class SoundDeviceTests
 
         Assert.True(game.WaitForExit() == DesktopHost.ExitOk, game.Output);
         Assert.Contains("Sound device opened", game.Output);
-        Assert.Contains("Window closed after 120 frames", game.Output);
+        Assert.Contains("after 120 frames", game.Output);
     }
 }

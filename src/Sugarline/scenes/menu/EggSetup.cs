@@ -13,12 +13,23 @@ public static class EggSetup
 {
     private const float ShakeAmount = 0.12f;
 
+    // With reduced motion the egg shakes for a moment and gently, rather than three seconds of growing rattle.
+    private const float ReducedShakeSeconds = 1f;
+    private const float ReducedShakeAmount = 0.04f;
+
     public static void Configure(SceneObject root)
     {
         var resources = root.Scene.Game.Resources;
         var egg = root.AddComponent<Egg>();
         egg.shakeAmount = ShakeAmount;
-        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE)?.With(shake => shake.AddComponent<EggRattle>());
+        if (root.Scene.Game.Settings.ReduceMotion.Value)
+        {
+            egg.shakeDuration = ReducedShakeSeconds;
+            egg.shakeAmount = ReducedShakeAmount;
+        }
+        // The rattle grows over as long as this egg shakes.
+        var shakeSeconds = egg.shakeDuration;
+        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE)?.With(shake => shake.AddComponent<EggRattle>().growSeconds = shakeSeconds);
         egg.explodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST)?.WithCue(SoundCues.EGG_CRACK);
     }
 }

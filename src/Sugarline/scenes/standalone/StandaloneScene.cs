@@ -6,6 +6,7 @@ using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Standalone;
@@ -51,6 +52,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
 
         var hud = StandaloneHud.Build(scene, resources);
         scene.CreateObject("Music").AddComponent<SceneMusic>().track = SoundCues.PLAY_MUSIC;
+        PauseCardLayout.Build(scene, buttonTop: 290f);
         var level = scene.CreateObject("Level").AddComponent<Level>();
         level.levelDuration = 12;
         level.arrow = hud.Arrow;

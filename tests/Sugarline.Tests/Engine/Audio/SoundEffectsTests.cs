@@ -86,10 +86,10 @@ public sealed class SoundEffectsTests
     }
 
     [Fact]
-    public void The_mixer_s_mute_and_volumes_reach_the_output_at_every_play()
+    public void The_mixer_s_mute_silence_and_volumes_reach_the_output_at_every_play()
     {
         var (game, audio) = Game();
-        game.Sounds.Define("pop", new CueRule { PitchVariation = 0f });
+        game.Sounds.Define("pop", new CueRule { Voices = 8, PitchVariation = 0f });
 
         game.Frame(Frame);
         game.Sounds.Play("pop", 0.8f);
@@ -100,8 +100,17 @@ public sealed class SoundEffectsTests
         game.Audio.Mixer.Muted = true;
         game.Frame(Frame);
         game.Sounds.Play("pop", 0.8f);
+        // The run's own silence (--mute) outlasts the player's settings being applied again (full volumes, no mute).
+        game.Audio.Mixer.Silenced = true;
+        game.Settings.ApplyTo(game.Audio.Mixer);
+        game.Frame(Frame);
+        game.Sounds.Play("pop", 0.8f);
+        game.Audio.Mixer.Silenced = false;
+        game.Frame(Frame);
+        game.Sounds.Play("pop", 0.8f);
 
-        Assert.Equal([0.8f, 0.2f, 0f], audio.Played.Select(p => p.EffectiveVolume), new FloatTolerance(1e-6f));
+        Assert.False(game.Audio.Mixer.Muted);
+        Assert.Equal([0.8f, 0.2f, 0f, 0f, 0.8f], audio.Played.Select(p => p.EffectiveVolume), new FloatTolerance(1e-6f));
     }
 
     private static (GameInstance Game, RecordingAudio Audio) Game(int seed = 1)
