@@ -64,7 +64,7 @@ internal sealed class HostCommandLine
 
     private readonly Option<bool> mute = new("--mute")
     {
-        Description = "Start with the sound muted: no music and no effects",
+        Description = "No sound for this run, whatever the settings say (they stay as they are)",
     };
 
     private readonly Option<bool> msaa = new("--msaa")

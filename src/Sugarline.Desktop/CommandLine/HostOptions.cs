@@ -26,7 +26,7 @@ internal sealed record HostOptions
     /// <summary>With autoplay: finished levels after which the run stops.</summary>
     public int? Levels { get; init; }
 
-    /// <summary>Starts with the sound muted (the mixer's mute), music and effects alike.</summary>
+    /// <summary>No sound for the whole run (the mixer's silence), whatever the player's settings say.</summary>
     public bool Mute { get; init; }
 
     public bool Msaa { get; init; }
