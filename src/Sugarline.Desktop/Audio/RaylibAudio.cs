@@ -56,7 +56,8 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     /// </summary>
     public static RaylibAudio? TryOpen(Func<SoundBank> makeBank, ILogger log)
     {
-        // Raylib's own warnings about a missing device would only repeat our one line.
+        // Raylib's and ALSA's own warnings about a missing device would only repeat our one line.
+        AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -25,6 +25,8 @@ public sealed class SoundDeviceTests
         Assert.Single(log, line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
         Assert.Contains(log, line => line.Contains("No sound device could be opened; the game plays silent"));
         Assert.DoesNotContain(log, line => line.Contains("fail", StringComparison.OrdinalIgnoreCase) || line.Contains("crit", StringComparison.OrdinalIgnoreCase));
+        // Nor does the sound library fill the terminal with its own complaints.
+        Assert.DoesNotContain("ALSA lib", game.Output);
     }
 
     [WindowFact]
