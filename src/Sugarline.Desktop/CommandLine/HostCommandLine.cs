@@ -62,6 +62,11 @@ internal sealed class HostCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<bool> mute = new("--mute")
+    {
+        Description = "No sound for this run, whatever the settings say (they stay as they are)",
+    };
+
     private readonly Option<bool> msaa = new("--msaa")
     {
         Description = "Smooth edges with 4x multisampling (slow on software renderers)",
@@ -81,7 +86,7 @@ internal sealed class HostCommandLine
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync, verbose,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, msaa, vsync, verbose,
         };
         dataDir.Validators.Add(r =>
         {
@@ -112,6 +117,7 @@ internal sealed class HostCommandLine
             NoAnalytics = parse.GetValue(noAnalytics),
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
+            Mute = parse.GetValue(mute),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
             Verbose = parse.GetValue(verbose),

@@ -26,6 +26,9 @@ internal sealed record HostOptions
     /// <summary>With autoplay: finished levels after which the run stops.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>No sound for the whole run (the mixer's silence), whatever the player's settings say.</summary>
+    public bool Mute { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 

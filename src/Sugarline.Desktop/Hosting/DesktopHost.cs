@@ -5,6 +5,8 @@ using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Input;
 using Sugarline.Desktop.Logging;
 using Sugarline.Desktop.Window;
+using Sugarline.Desktop.Audio;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Storage;
 
@@ -119,6 +121,10 @@ internal sealed class DesktopHost
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, HomePath.Abbreviate(dataDir));
 
         using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
+        // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
+        using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(loggerFactory);
+        IAudio audio = device is null ? new SilentAudio() : device;
+        audio.Mixer.Silenced = options.Mute;
         using var game = SugarlineGame.Create(new GameOptions
         {
             Seed = options.Seed,
@@ -126,6 +132,7 @@ internal sealed class DesktopHost
             Store = PreferenceStore.Open(dataDir, log),
             Analytics = HostServices.CreateAnalytics(options, dataDir, loggerFactory),
             Input = windowInput,
+            Audio = audio,
         });
         HostScenes.Register(game.Scenes);
 
@@ -153,7 +160,7 @@ internal sealed class DesktopHost
         }
         else
         {
-            exitCode = new GameWindow(game, driver, options, loggerFactory).Run(cancellation);
+            exitCode = new GameWindow(game, driver, options, loggerFactory, device).Run(cancellation);
         }
         if (game.Failures.Count > 0)
             log.LogWarning("{Count} errors were caught in behaviours and routines during the run; they are logged above", game.Failures.Count);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Sugarline.Desktop.Audio;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Desktop.Rendering;
@@ -13,8 +14,9 @@ namespace Sugarline.Desktop.Window;
 /// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
 /// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing, the game's
 /// Quit and a stop signal do, after saving the window's size and place. The cursor is a pointing hand over buttons.
+/// The sound device, when there is one, is topped up after each frame.
 /// </summary>
-internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
+internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -93,6 +95,7 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });
+            audio?.Update();
             if (game.Interface.PointerOverControl != pointingHand)
             {
                 pointingHand = !pointingHand;
