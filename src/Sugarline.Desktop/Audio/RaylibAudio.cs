@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Sugarline.Engine.Audio;
 using Sugarline.Engine.Audio.Synthesis;
+using Sugarline.Engine.Hosting;
 
 namespace Sugarline.Desktop.Audio;
 
@@ -137,14 +138,15 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     /// <summary>Loads the made bank on the device, on the main thread; false when making it failed (silent from then on).</summary>
     private bool Load()
     {
-        if (bankInMaking.Exception is { } failure)
+        // Called once the making has completed, so taking its result never blocks the frame.
+        if (!bankInMaking.TryGetResult(out var bank))
         {
-            log.LogError(failure.GetBaseException(), "The sounds could not be made; the game plays silent: {Message}", failure.GetBaseException().Message);
+            var failure = bankInMaking.Exception?.GetBaseException();
+            log.LogError(failure, "The sounds could not be made; the game plays silent: {Message}", failure?.Message);
             disposed = true;
             Raylib.CloseAudioDevice();
             return false;
         }
-        var bank = bankInMaking.Result;
         foreach (var (name, samples) in bank.Effects) effects[name] = EffectCopies.Load(samples, bank.SampleRate);
         foreach (var (name, samples) in bank.Music) music[name] = samples;
         Raylib.SetAudioStreamBufferSizeDefault(MusicChunk);

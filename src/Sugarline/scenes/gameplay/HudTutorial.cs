@@ -107,7 +107,7 @@ internal static class HudTutorial
         var towardsHand = Vector2.Normalize(handPoint - cardTop);
         var centre = handPoint - towardsHand * ArrowStandOff;
 
-        var arrow = card.Scene.CreateImage("HandArrow", card.Transform, HudPalette.White, arrowSprite);
+        var arrow = card.Scene.CreateImage("HandArrow", card.Transform, Palette.White, arrowSprite);
         arrow.PreserveAspect = true;
         arrow.Rect.Place(Anchors.Top, centre - cardTop, new Vector2(ArrowSize, ArrowSize));
         // As painted the arrow points along -x; turn it to point along the way to the hand.
