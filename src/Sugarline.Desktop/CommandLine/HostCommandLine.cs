@@ -62,6 +62,18 @@ public sealed class HostCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<string> record = new("--record")
+    {
+        Description = "Record the run (seed, starting save, every frame's input) to a replay file",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string> replay = new("--replay")
+    {
+        Description = "Play a replay file back on a copy of its starting save and say whether it ran identically",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> msaa = new("--msaa")
     {
         Description = "Smooth edges with 4x multisampling (slow on software renderers)",
@@ -76,7 +88,7 @@ public sealed class HostCommandLine
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, record, replay, msaa, vsync,
         };
         dataDir.Validators.Add(r =>
         {
@@ -86,6 +98,13 @@ public sealed class HostCommandLine
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot needs a file name.");
         });
+        foreach (var file in new[] { record, replay })
+        {
+            file.Validators.Add(r =>
+            {
+                if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError($"{r.Option.Name} needs a file name.");
+            });
+        }
         Command.Validators.Add(CheckCombinations);
     }
 
@@ -107,6 +126,8 @@ public sealed class HostCommandLine
             NoAnalytics = parse.GetValue(noAnalytics),
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
+            Record = parse.GetValue(record),
+            Replay = parse.GetValue(replay),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
         };
@@ -138,5 +159,14 @@ public sealed class HostCommandLine
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");
         if (given(levels) && !result.GetValue(autoplay))
             result.AddError("--levels counts the levels the built-in player finishes and needs --autoplay.");
+        if (given(replay))
+        {
+            // The recording fixes all of these; the window, its size and the data folder for the log stay free.
+            foreach (var fixedByRecording in new Option[] { seed, scene, frames, screenshot, noAnalytics, autoplay, levels, record })
+            {
+                if (given(fixedByRecording))
+                    result.AddError($"--replay plays the recorded run as it was and cannot be used with {fixedByRecording.Name}.");
+            }
+        }
     }
 }

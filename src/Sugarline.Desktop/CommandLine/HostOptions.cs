@@ -26,6 +26,12 @@ public sealed record HostOptions
     /// <summary>With autoplay: finished levels after which the run stops.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Replay file that receives a recording of the run (--record).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Replay file to play back instead of playing (--replay).</summary>
+    public string? Replay { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 }

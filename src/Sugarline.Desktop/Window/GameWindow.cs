@@ -63,6 +63,7 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
 
             var capture = options.Screenshot is not null && options.Frames == frame + 1;
             var seconds = options.Frames is null ? Raylib.GetFrameTime() : HeadlessRunner.FrameSeconds;
+            if (driver is not null) seconds = driver.FrameSeconds(seconds);
             game.Frame(seconds, () =>
             {
                 Raylib.BeginDrawing();
@@ -70,6 +71,7 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });
+            driver?.AfterFrame(game);
             frame++;
         }
         log.LogInformation("Window closed after {Frames} frames", frame);

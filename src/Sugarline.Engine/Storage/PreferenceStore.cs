@@ -8,7 +8,7 @@ namespace Sugarline.Engine.Storage;
 /// <see cref="RunInTransaction"/> is committed on its own before the call returns, so a crash never leaves half of
 /// it behind. Use a store from one thread at a time (the game's main thread).
 /// </summary>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.db";
 
