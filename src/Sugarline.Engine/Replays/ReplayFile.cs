@@ -98,8 +98,11 @@ public static class ReplayFile
         try
         {
             Span<byte> magic = stackalloc byte[Magic.Length];
-            if (stream.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false) != magic.Length || !magic.SequenceEqual(Magic))
+            var got = stream.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false);
+            if (got == 0) throw new ReplayFormatException($"{name} is empty; it cannot be played.");
+            if (!magic[..got].SequenceEqual(Magic[..got]))
                 throw new ReplayFormatException($"{name} is not a Sugarline replay file.");
+            if (got < magic.Length) throw new EndOfStreamException();
             var format = header.ReadUInt16();
             if (format != FormatVersion)
                 throw new ReplayFormatException(
