@@ -22,7 +22,7 @@ public sealed class HostCommandLine
 
     private readonly Option<string> scene = new("--scene")
     {
-        Description = "First scene",
+        Description = "First scene, in any case: " + string.Join(", ", Diagnostics.HostScenes.Names),
         HelpName = "NAME",
         DefaultValueFactory = _ => SugarlineGame.HomeScene,
     };
@@ -84,11 +84,16 @@ public sealed class HostCommandLine
         Description = "Wait for the display's refresh (slow on software renderers)",
     };
 
+    private readonly Option<bool> verbose = new("--verbose")
+    {
+        Description = "Log everything, the game's debug detail too (by default: information and above)",
+    };
+
     public HostCommandLine()
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, record, replay, msaa, vsync,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, record, replay, msaa, vsync, verbose,
         };
         dataDir.Validators.Add(r =>
         {
@@ -130,6 +135,7 @@ public sealed class HostCommandLine
             Replay = parse.GetValue(replay),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
+            Verbose = parse.GetValue(verbose),
         };
     }
 

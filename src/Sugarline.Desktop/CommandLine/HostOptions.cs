@@ -34,4 +34,10 @@ public sealed record HostOptions
 
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
+
+    /// <summary>Log debug detail too.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>A headless run with nothing to end it but an interrupt.</summary>
+    public bool RunsUntilInterrupted => Headless && Frames is null && Levels is null;
 }

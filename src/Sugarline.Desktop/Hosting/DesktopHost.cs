@@ -69,7 +69,7 @@ public sealed class DesktopHost
         using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName));
         using var loggerFactory = LoggerFactory.Create(builder =>
         {
-            builder.SetMinimumLevel(LogLevel.Information);
+            builder.SetMinimumLevel(options.Verbose ? LogLevel.Trace : LogLevel.Information);
             addConsoleLogging(builder);
             builder.AddProvider(fileLog);
         });
@@ -98,7 +98,7 @@ public sealed class DesktopHost
         else
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
 
-        var windowInput = options.Headless ? null : new WindowInput();
+        using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
         var store = PreferenceStore.Open(dataDir, log);
         var analytics = HostServices.CreateAnalytics(options, dataDir, loggerFactory);
         ReplayRecorder? recorder = null;
@@ -179,11 +179,12 @@ public sealed class DesktopHost
     private int Play(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, ILogger log,
         CancellationToken cancellation)
     {
-        if (!game.Scenes.Has(options.Scene))
+        if (HostScenes.Match(game.Scenes, options.Scene) is not { } scene)
         {
             error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))}.");
             return ExitBadRequest;
         }
+        options = options with { Scene = scene };
         if (!options.Headless && !DisplayCheck.IsAvailable())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -193,6 +194,8 @@ public sealed class DesktopHost
         int exitCode;
         if (options.Headless)
         {
+            if (options.RunsUntilInterrupted)
+                log.LogInformation("Running headless until interrupted (Ctrl+C); --frames N or --autoplay --levels N end a run by themselves");
             game.Start(options.Scene);
             exitCode = new HeadlessRunner(game, driver, log).Run(options.Frames, cancellation);
         }

@@ -1,19 +1,54 @@
+using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Sugarline.Engine.Input;
 
 namespace Sugarline.Desktop.Input;
 
-/// <summary>The window's mouse and size, read once at the start of every frame.</summary>
-public sealed class WindowInput : IInputSource
+/// <summary>
+/// The window's mouse and size, read once at the start of every frame. A click the window library lost (press and
+/// release inside one poll) is recovered from the display server's raw events where they exist, and played as a
+/// press this frame and a release the next, like any quick click.
+/// </summary>
+public sealed class WindowInput : IInputSource, IDisposable
 {
     private readonly PointerTracker pointer = new();
+    private readonly RawButtonEdges edges = new();
+    private X11ButtonWatch? watch;
+    private bool watchOpened;
+    private readonly ILogger log;
+
+    public WindowInput(ILogger log)
+    {
+        this.log = log;
+    }
 
     public void Poll(InputState state)
     {
         var screen = ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        pointer.Update(state, screen, Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left));
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (RawEdges() is { } raw && raw.LostBy(pressed, held, released, Raylib.IsCursorOnScreen()))
+        {
+            pressed = true;
+            released = true;
+        }
+        pointer.Update(state, screen, Raylib.GetMousePosition(), pressed, held, released);
+    }
+
+    public void Dispose() => watch?.Dispose();
+
+    private RawButtonEdges? RawEdges()
+    {
+        // The watch connects to the display the window is on, so it opens once the window exists.
+        if (!watchOpened)
+        {
+            watchOpened = true;
+            watch = X11ButtonWatch.TryOpen(log);
+        }
+        if (watch is null) return null;
+        edges.Clear();
+        watch.Drain(edges);
+        return edges;
     }
 }

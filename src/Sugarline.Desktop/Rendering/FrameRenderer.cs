@@ -37,13 +37,25 @@ public sealed class FrameRenderer : IDisposable
     public ISpriteTextures Sprites => sprites;
 
     /// <summary>Photographs every sprite of the resources now, before the first frame.</summary>
-    public void PrepareSprites(Resources resources) => sprites.Prepare(resources.Sprites);
+    public void PrepareSprites(Resources resources) => sprites.PrepareBetweenPasses(resources);
 
-    /// <summary>One frame's picture, between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// One frame's picture, between BeginDrawing and EndDrawing. Sprites that appeared since the last frame (a new
+    /// scene's icons) are made first, before any pass has state of its own.
+    /// </summary>
     public void Draw(Scene? current, ScreenInfo screen)
     {
-        scene.Draw(current, screen);
-        if (current is not null) ui.Draw(current, screen);
+        if (current is not null) sprites.PrepareBetweenPasses(current.Game.Resources);
+        sprites.BeginPass();
+        try
+        {
+            scene.Draw(current, screen);
+            if (current is not null) ui.Draw(current, screen);
+        }
+        finally
+        {
+            sprites.EndPass();
+        }
         meshes.EndFrame();
     }
 

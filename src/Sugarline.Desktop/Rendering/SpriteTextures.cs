@@ -1,34 +1,70 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>
-/// The sprites' textures, made on first use and kept: pixel images are uploaded as they are, model sprites are
+/// The sprites' textures, made once and kept: pixel images are uploaded as they are, model sprites are
 /// photographed by the <see cref="IconStudio"/>. A sprite that cannot be made is logged once and shows nothing.
 /// </summary>
+/// <remarks>
+/// Photographing a model switches raylib's framebuffer and matrix mode. Done while the interface has a matrix
+/// pushed, that leaves rlgl's transform holding the element's matrix for good, so every later mesh and control is
+/// drawn through it. So textures are only ever made between passes: <see cref="Get"/> inside a pass answers with
+/// what is made and queues the rest, which <see cref="PrepareBetweenPasses"/> makes before the next frame's picture.
+/// </remarks>
 public sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTextures, IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> pending = [];
+    private int preparedRevision = -1;
+    private bool passOpen;
 
     public int Count => textures.Count;
 
+    /// <summary>Sprites asked for during a pass and not made yet.</summary>
+    public int PendingCount => pending.Count;
+
     public Texture2D? Get(Sprite sprite)
     {
-        if (!textures.TryGetValue(sprite, out var texture))
+        if (textures.TryGetValue(sprite, out var texture)) return texture;
+        if (passOpen)
         {
-            texture = Create(sprite);
-            textures.Add(sprite, texture);
+            if (!pending.Contains(sprite)) pending.Add(sprite);
+            return null;
         }
-        return texture;
+        return Make(sprite);
     }
 
-    /// <summary>Makes the textures ahead of the first frame, so that no icon is photographed mid-frame.</summary>
-    public void Prepare(IEnumerable<Sprite> sprites)
+    /// <summary>
+    /// Makes every sprite the resources hold that has no texture yet, and those queued during the last pass. Call
+    /// it outside any pass: before the first frame, and at the start of each frame before anything is drawn.
+    /// </summary>
+    public void PrepareBetweenPasses(Resources resources)
     {
-        foreach (var sprite in sprites) Get(sprite);
+        if (passOpen) throw new InvalidOperationException("Sprites cannot be made while a pass is drawing.");
+        if (preparedRevision != resources.SpriteRevision)
+        {
+            preparedRevision = resources.SpriteRevision;
+            foreach (var sprite in resources.Sprites)
+            {
+                if (!textures.ContainsKey(sprite)) Make(sprite);
+            }
+        }
+        if (pending.Count == 0) return;
+        foreach (var sprite in pending)
+        {
+            if (!textures.ContainsKey(sprite)) Make(sprite);
+        }
+        pending.Clear();
     }
+
+    /// <summary>From here until <see cref="EndPass"/>, nothing is photographed or uploaded.</summary>
+    public void BeginPass() => passOpen = true;
+
+    public void EndPass() => passOpen = false;
 
     public void Dispose()
     {
@@ -37,6 +73,13 @@ public sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteText
             if (texture is { } t) Raylib.UnloadTexture(t);
         }
         textures.Clear();
+    }
+
+    private Texture2D? Make(Sprite sprite)
+    {
+        var texture = Create(sprite);
+        textures[sprite] = texture;
+        return texture;
     }
 
     private Texture2D? Create(Sprite sprite)

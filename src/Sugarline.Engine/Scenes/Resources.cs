@@ -12,9 +12,16 @@ public sealed class Resources
     public IReadOnlyCollection<string> SpritePaths => sprites.Keys;
     public IEnumerable<Sprite> Sprites => sprites.Values;
 
+    /// <summary>Goes up whenever a sprite is added or replaced, so a host can tell cheaply that it has new ones.</summary>
+    public int SpriteRevision { get; private set; }
+
     public void Add(string path, Template template) => templates[path] = template;
 
-    public void Add(string path, Sprite sprite) => sprites[path] = sprite;
+    public void Add(string path, Sprite sprite)
+    {
+        sprites[path] = sprite;
+        SpriteRevision++;
+    }
 
     /// <summary>The template at the path, or null when nothing is registered there.</summary>
     public Template? LoadTemplate(string path) => templates.GetValueOrDefault(path);

@@ -48,7 +48,9 @@ public sealed class FirebaseController : IInitializable
             }
             else
             {
-                log.LogError(check.Exception, "Could not resolve all Firebase dependencies: {Status}", dependencyStatus);
+                // Switched off by the player is a choice, not a fault; every other answer is one.
+                var level = dependencyStatus == DependencyStatus.UnavailableDisabled ? LogLevel.Information : LogLevel.Error;
+                log.Log(level, check.Exception, "Could not resolve all Firebase dependencies: {Status}", dependencyStatus);
             }
         });
     }

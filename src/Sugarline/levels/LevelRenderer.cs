@@ -26,7 +26,7 @@ public sealed class LevelRenderer : Behaviour
         }
         var opened = saved.OpenItems.Count;
         var total = settings.GetSettingConfig(saved.Id)?.Rollers.Count ?? 0;
-        Log.LogInformation("something done");
+        Log.LogDebug("something done");
         levelProgress.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", opened, total);
     }
 

@@ -168,8 +168,14 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
         else negativeSpawned++;
     }
 
+    // The finish sweeps the belt only at the end of its frame, so that frame's taps can still pick a sweet. The
+    // level's result is settled by then: a late pick counts for nothing and never starts gold mode, which would run
+    // the finish (payout, report, round) a second time.
+    private bool Finished => CurrentGameState == GameState.Finish;
+
     private void OnRollerCollectedSignal(RollerCollectedSignal signal)
     {
+        if (Finished) return;
         var zone = Zone(signal.CollectPosition.Z);
         if (signal.Roller.IsPositive)
         {
@@ -193,6 +199,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
 
     private void GoldenMode()
     {
+        if (Finished) return;
         CurrentGameState = GameState.Gold;
         signalHub.Fire(new GameStateChangedSignal(GameState.Gold));
     }
@@ -208,6 +215,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
 
     private void OnIngotCollectedSignal(IngotCollectedSignal signal)
     {
+        if (Finished) return;
         switch (Zone(signal.CollectPosition.Z))
         {
             case 1:

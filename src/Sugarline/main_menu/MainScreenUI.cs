@@ -1,4 +1,5 @@
 using Enums;
+using MainMenu.UI;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Storage;
@@ -151,6 +152,9 @@ public sealed class MainScreenUI : Behaviour
             if (saved.OpenItems.Count > openedBefore) saved.OpenItems.RemoveRange(openedBefore, saved.OpenItems.Count - openedBefore);
             if (inventory.TutorialStep != stepBefore) inventory.TutorialStep = stepBefore;
             Log.LogError(e, "The upgrade could not be saved, so nothing was charged or opened: {Message}", e.Message);
+            // The counter and the sweets-open widget were told of the purchase as it went; show them what stands.
+            inventory.AnnounceBalance();
+            Scene.FindObjectOfType<LevelProgress>()?.UpdateProgress();
             tutorialStepTwo.SetActive(inventory.TutorialStep == 3 && inventory.Balance >= uPrice);
             UpdateUpgradePrice();
             return null;

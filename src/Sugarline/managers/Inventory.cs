@@ -63,6 +63,12 @@ public sealed class Inventory : IInitializable
         }
     }
 
+    /// <summary>
+    /// Tells the balance listeners the stored balance again, after a failed save put back a value they had
+    /// already been told had changed.
+    /// </summary>
+    public void AnnounceBalance() => BalanceUpdated?.Invoke(Balance);
+
     public int Round
     {
         get

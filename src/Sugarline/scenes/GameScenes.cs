@@ -9,6 +9,10 @@ namespace Sugarline.Scenes;
 /// <summary>Every scene of the game, by name.</summary>
 public static class GameScenes
 {
+    /// <summary>The names <see cref="Register"/> gives, for help texts that are written before any game exists.</summary>
+    public static readonly IReadOnlyList<string> Names =
+        [SceneNames.MENU, SceneNames.GAME_PLAY, SceneNames.LEVELS, StandaloneScene.NAME, Gallery.GalleryScene.NAME];
+
     public static void Register(SceneManager scenes, GameMaterials materials)
     {
         scenes.Register(new Menu.MenuScene());

@@ -25,7 +25,7 @@ public sealed class Bomb : Behaviour
 
     public void Blow()
     {
-        Log.LogInformation("Blowing up!");
+        Log.LogDebug("Blowing up!");
         var centre = Transform.Position;
         if (blowFX is not null) Scene.Destroy(Scene.Instantiate(blowFX, centre, Quaternion.Identity), BlowFXSeconds);
         Explosion.Apply(Game.Physics, Log, centre, radius, power);

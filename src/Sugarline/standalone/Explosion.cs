@@ -19,7 +19,7 @@ internal static class Explosion
     {
         foreach (var hit in physics.OverlapSphere(centre, radius, AllLayers))
         {
-            log.LogInformation("Collided with {Name}", hit.SceneObject.Name);
+            log.LogDebug("Collided with {Name}", hit.SceneObject.Name);
             hit.SceneObject.GetComponent<RigidBody>()?.AddExplosionForce(power, centre, radius, UpwardsModifier, ForceMode.Force);
         }
     }

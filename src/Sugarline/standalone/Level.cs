@@ -81,7 +81,7 @@ public sealed class Level : Behaviour
         }
         else
         {
-            Log.LogInformation("Level Complete");
+            Log.LogDebug("Level Complete");
             EndLevel();
         }
     }
@@ -142,11 +142,11 @@ public sealed class Level : Behaviour
         {
             g -= Time.DeltaTime;
             levelProgress = g * (1f / goldenModeDuration);
-            Log.LogInformation("{Progress}", levelProgress.ToString(CultureInfo.InvariantCulture));
+            Log.LogDebug("{Progress}", levelProgress.ToString(CultureInfo.InvariantCulture));
             UpdateUI();
             yield return WaitForEndOfFrame.Instance;
         }
-        Log.LogInformation("Golden mode complete!");
+        Log.LogDebug("Golden mode complete!");
         levelProgress = StartingProgress;
         IsGoldenMode = false;
         objGenerator?.DisableGoldenMode();
@@ -169,10 +169,10 @@ public sealed class Level : Behaviour
     /// <summary>Paints every sweet in play gold. Only the sweets' direct children carry the look, so only they are painted.</summary>
     public void ConvertAllItemsToGolden()
     {
-        Log.LogInformation("Converting to golden!");
+        Log.LogDebug("Converting to golden!");
         foreach (var sweet in TaggedSweets())
         {
-            Log.LogInformation("{Name}", sweet.Name);
+            Log.LogDebug("{Name}", sweet.Name);
             foreach (var child in sweet.Transform.Children)
             {
                 var renderer = child.SceneObject.GetComponent<MeshRenderer>();
@@ -180,7 +180,7 @@ public sealed class Level : Behaviour
                 var materials = renderer.Materials;
                 for (var i = 0; i < materials.Length; i++)
                 {
-                    Log.LogInformation("{Material}", materials[i]);
+                    Log.LogDebug("{Material}", materials[i]);
                     materials[i] = goldenMat;
                 }
                 renderer.Materials = materials;

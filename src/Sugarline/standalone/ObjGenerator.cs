@@ -29,7 +29,7 @@ public sealed class ObjGenerator : Behaviour
     {
         while (!golden)
         {
-            Log.LogInformation("generating NORMAL");
+            Log.LogDebug("generating NORMAL");
             if (objects.Count > 0)
             {
                 var template = objects[Random.Range(0, objects.Count)];
@@ -39,7 +39,7 @@ public sealed class ObjGenerator : Behaviour
         }
         while (golden)
         {
-            Log.LogInformation("generating GOLDEN");
+            Log.LogDebug("generating GOLDEN");
             if (ingot is not null) Scene.Destroy(Scene.Instantiate(ingot, DropPoint, Random.Rotation()), GoldLifetimeSeconds);
             for (var i = 0; i < coinsAmount && coin is not null; i++)
                 Scene.Destroy(Scene.Instantiate(coin, DropPoint, Random.Rotation()), GoldLifetimeSeconds);

@@ -67,7 +67,7 @@ public sealed class TouchReaction : Behaviour
                 near.SceneObject.GetComponent<GoldenCoin>()?.FlyToTarget();
                 count++;
             }
-            Log.LogInformation("total golden obj. destroyed: {Count}", count);
+            Log.LogDebug("total golden obj. destroyed: {Count}", count);
         }
     }
 

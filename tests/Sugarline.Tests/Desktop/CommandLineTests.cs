@@ -1,4 +1,5 @@
 using Sugarline.Desktop.CommandLine;
+using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Tests.Engine.Storage;
 
@@ -30,8 +31,39 @@ public sealed class CommandLineTests
         var run = HostRun.Of("--help");
 
         Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics", "--verbose" })
             Assert.Contains(flag, run.Output);
+        Assert.Contains("Menu, Gameplay, SelectLevel, Standalone, Gallery, HostCheck", run.Output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_is_found_in_any_case_and_the_games_trace_lines_are_logged_only_when_verbose(bool verbose)
+    {
+        using var folder = new TempFolder();
+        string[] args = ["--headless", "--frames", "120", "--seed", "3", "--data-dir", folder.Path, "--scene", "sTaNdAlOnE"];
+
+        var run = HostRun.Of(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
+        var log = File.ReadAllText(Path.Combine(folder.Path, DesktopHost.LogFileName));
+        Assert.Equal(verbose, log.Contains("generating NORMAL", StringComparison.Ordinal));
+        Assert.Equal(verbose, log.Contains("Loading scene Standalone", StringComparison.Ordinal));
+        Assert.Contains("Ran 120 frames", log);
+    }
+
+    [Fact]
+    public void A_headless_run_with_nothing_to_end_it_says_it_runs_until_interrupted()
+    {
+        using var folder = new TempFolder();
+        using var interrupted = new CancellationTokenSource();
+        interrupted.Cancel();
+
+        var code = new DesktopHost(TextWriter.Null, TextWriter.Null, _ => { }).Run(["--headless", "--data-dir", folder.Path], interrupted.Token);
+
+        Assert.Equal(DesktopHost.ExitOk, code);
+        Assert.Contains("Running headless until interrupted", File.ReadAllText(Path.Combine(folder.Path, DesktopHost.LogFileName)));
     }
 
     [Fact]
@@ -56,8 +88,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(DesktopHost.ExitBadRequest, run.ExitCode);
         Assert.Contains("Unknown scene \"Moon\"", run.Error);
-        Assert.Contains("Menu", run.Error);
-        Assert.Contains("HostCheck", run.Error);
+        // The help's list of scenes is written before any game exists; it must be the list the game registers.
+        Assert.Contains($"Scenes: {string.Join(", ", HostScenes.Names.Order(StringComparer.Ordinal))}.", run.Error);
     }
 
     [Fact]

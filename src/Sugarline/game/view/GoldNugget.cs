@@ -32,6 +32,6 @@ public sealed class GoldNugget : Behaviour
 
     private void OnGameStateChangedSignal(GameStateChangedSignal signal)
     {
-        if (signal.GameState == GameState.Gold) Log.LogInformation("me, golden brick, is on the road");
+        if (signal.GameState == GameState.Gold) Log.LogDebug("me, golden brick, is on the road");
     }
 }

@@ -110,7 +110,7 @@ public sealed class HandView : Behaviour
             var burst = Scene.Instantiate(normalModeFX, slot);
             Scene.Destroy(burst, BurstLifetime);
         }
-        Log.LogInformation("Normal mode FX");
+        Log.LogDebug("Normal mode FX");
         goldenRainFX.SetActive(false);
         SetBackground(NormalBackground);
     }
@@ -118,7 +118,7 @@ public sealed class HandView : Behaviour
     private void DressForGoldMode()
     {
         foreach (var slot in spawnPoints) slot.SceneObject.SetActive(false);
-        Log.LogInformation("GOLDEN mode FX");
+        Log.LogDebug("GOLDEN mode FX");
         goldSpawnPoint.SceneObject.SetActive(true);
         var burst = Scene.Instantiate(goldenModeFX, goldSpawnPoint);
         Scene.Destroy(burst, BurstLifetime);

@@ -64,7 +64,7 @@ public sealed class TutorialView : Behaviour
     private void OnTapSignal(TapMadeSignal signal)
     {
         var step = inventory.TutorialStep;
-        Log.LogInformation("OnFirstTapSignal {0}", step);
+        Log.LogDebug("OnFirstTapSignal {0}", step);
         switch (step)
         {
             case 0:

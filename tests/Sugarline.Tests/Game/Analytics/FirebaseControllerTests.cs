@@ -71,9 +71,9 @@ public sealed class FirebaseControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(DependencyStatus.UnavailableDisabled)]
-    [InlineData(DependencyStatus.UnavailableMissing)]
-    public void AnUnavailableServiceIsReportedOnceAndNothingIsEverSent(DependencyStatus status)
+    [InlineData(DependencyStatus.UnavailableDisabled, LogLevel.Information)]
+    [InlineData(DependencyStatus.UnavailableMissing, LogLevel.Error)]
+    public void AnUnavailableServiceIsReportedOnceAndNothingIsEverSent(DependencyStatus status, LogLevel level)
     {
         using var run = new AnalyticsGame(folder.Path, status);
         run.DeliverCheck();
@@ -85,7 +85,8 @@ public sealed class FirebaseControllerTests : IDisposable
         run.Game.Frame(1 / 60f);
         run.Controller.ClickClaim();
 
-        Assert.Equal(["Could not resolve all Firebase dependencies: " + status], run.Errors);
+        Assert.Equal(["Could not resolve all Firebase dependencies: " + status], run.Log.LinesAt(level));
+        if (level != LogLevel.Error) Assert.Empty(run.Errors);
         Assert.False(File.Exists(run.FilePath));
         Assert.Empty(run.Game.Failures);
     }

@@ -1,3 +1,4 @@
+using MainMenu.UI;
 using Microsoft.Extensions.Logging;
 using Sugarline.DI.Signals;
 using Sugarline.Engine.Signals;
@@ -166,6 +167,8 @@ public sealed class MainScreenTests
         Assert.Equal(MenuGame.LevelsJson(One), menu.StoredLevels());
         Assert.True(menu.IsShown("MainScreen"));
         Assert.Contains(menu.Host.Log.LinesAt(LogLevel.Error), line => line.StartsWith("The upgrade could not be saved", StringComparison.Ordinal));
+        Assert.Equal("1,500", menu.Label(MenuObjectNames.BALANCE_TEXT).Text);
+        Assert.Equal("1/8", menu.Scene.FindObjectOfType<LevelProgress>()!.progressLabel.Text);
 
         // Once the store takes it again, the next press buys exactly one sweet at the first price.
         hub.Unsubscribe<LevelUpgradedSignal>(Refuse);
