@@ -51,16 +51,23 @@ public sealed class StateChecks
         return values;
     }
 
-    /// <summary>The name of the first check where <paramref name="played"/> differs from <paramref name="recorded"/>, with both values; null when they agree.</summary>
+    /// <summary>
+    /// The first check where <paramref name="played"/> differs from <paramref name="recorded"/>, named with both
+    /// values; null when they agree. Counts come before hashes: "balance recorded=120 played=135" says more than the
+    /// store's hash that moved with it.
+    /// </summary>
     public static string? FirstDifference(IReadOnlyList<CheckColumn> columns, long[] recorded, long[] played)
     {
-        for (var i = 0; i < columns.Count; i++)
+        foreach (var hashes in new[] { false, true })
         {
-            if (recorded[i] == played[i]) continue;
-            var column = columns[i];
-            return column.IsHash
-                ? FormattableString.Invariant($"{column.Name} recorded=0x{recorded[i]:x8} played=0x{played[i]:x8}")
-                : FormattableString.Invariant($"{column.Name} recorded={recorded[i]} played={played[i]}");
+            for (var i = 0; i < columns.Count; i++)
+            {
+                var column = columns[i];
+                if (column.IsHash != hashes || recorded[i] == played[i]) continue;
+                return column.IsHash
+                    ? FormattableString.Invariant($"{column.Name} recorded=0x{recorded[i]:x8} played=0x{played[i]:x8}")
+                    : FormattableString.Invariant($"{column.Name} recorded={recorded[i]} played={played[i]}");
+            }
         }
         return null;
     }

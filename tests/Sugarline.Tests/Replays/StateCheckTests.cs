@@ -78,13 +78,14 @@ public sealed class StateCheckTests
     }
 
     [Fact]
-    public void The_first_difference_is_named_with_both_values()
+    public void The_first_difference_is_named_with_both_values_and_counts_before_hashes()
     {
         CheckColumn[] columns = [new("steps", false), new("poses", true), new("balance", false)];
 
         Assert.Null(StateChecks.FirstDifference(columns, [1, 2, 3], [1, 2, 3]));
-        Assert.Equal("poses recorded=0x0000abcd played=0x00001234", StateChecks.FirstDifference(columns, [1, 0xabcd, 3], [1, 0x1234, 4]));
-        Assert.Equal("balance recorded=3 played=-4", StateChecks.FirstDifference(columns, [1, 2, 3], [1, 2, -4]));
+        Assert.Equal("poses recorded=0x0000abcd played=0x00001234", StateChecks.FirstDifference(columns, [1, 0xabcd, 3], [1, 0x1234, 3]));
+        Assert.Equal("balance recorded=3 played=-4", StateChecks.FirstDifference(columns, [1, 0xabcd, 3], [1, 0x1234, -4]));
+        Assert.Equal("steps recorded=1 played=2", StateChecks.FirstDifference(columns, [1, 2, 3], [2, 2, -4]));
     }
 
     private static PhysicsHarness Heap()
