@@ -20,6 +20,12 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
 
     private readonly ILogger log = loggerFactory.CreateLogger("Window");
 
+    /// <summary>
+    /// Called with each frame's number once the frame is drawn and before it is shown, while the picture can still be
+    /// read back; the window tests look at the screen through it.
+    /// </summary>
+    internal Action<GameInstance, long>? Inspect { get; init; }
+
     public int Run(CancellationToken cancellation)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,6 +74,7 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(game.CurrentScene, ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                Inspect?.Invoke(game, frame);
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });

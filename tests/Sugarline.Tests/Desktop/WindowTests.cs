@@ -17,10 +17,8 @@ namespace Sugarline.Tests.Desktop;
 // The tests' own Sugarline.Tests.Game namespace would hide the engine's class.
 using Game = Sugarline.Engine.Hosting.GameInstance;
 
-/// <summary>
-/// The few tests that draw in a real window. The native library has one window per process, so they share this
-/// class and never run at the same time.
-/// </summary>
+/// <summary>The few tests that draw single pictures in a real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
     [WindowFact]
