@@ -91,6 +91,13 @@ public sealed class DesktopHost
         CancellationToken cancellation)
     {
         if (options.Replay is { } replayFile) return RunReplay(options, replayFile, loggerFactory, log, cancellation);
+        // Said before the run rather than after it, when a whole session's recording would be lost.
+        if (options.Record is { } recordFile && Path.GetDirectoryName(Path.GetFullPath(recordFile)) is { } recordFolder &&
+            !Directory.Exists(recordFolder))
+        {
+            error.WriteLine($"Cannot record to {recordFile}: the folder {recordFolder} does not exist.");
+            return ExitFailure;
+        }
 
         if (options.SeedFromClock)
             log.LogInformation("Sugarline starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",

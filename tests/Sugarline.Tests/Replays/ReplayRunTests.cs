@@ -116,6 +116,19 @@ public sealed class ReplayRunTests
     }
 
     [Fact]
+    public void A_recording_into_a_missing_folder_is_refused_before_the_run()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "no-such-folder", "r.bin");
+
+        var run = HostRun.Of("--headless", "--frames", "5", "--record", file, "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitFailure, run.ExitCode);
+        Assert.Contains("does not exist", run.Error);
+        Assert.False(File.Exists(Path.Combine(folder.Path, "preferences.db")));
+    }
+
+    [Fact]
     public void A_recording_keeps_what_the_analytics_check_answered()
     {
         using var folder = new TempFolder();
