@@ -1,61 +1,46 @@
-using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
 using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
-using Sugarline.Engine.Input;
-using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
-using Sugarline.Engine.Storage;
 using Sugarline.Enums;
 using Sugarline.Game.View;
 using Sugarline.Logic;
 using Sugarline.Managers;
 using Sugarline.Model;
+using Sugarline.Testing;
 
 namespace Sugarline.Bench;
 
 /// <summary>
 /// A level of the real game with a player that taps where the camera shows things, as a finger would: wanted
-/// sweets in normal play, ingots in gold mode.
+/// sweets in normal play, ingots in gold mode. The store is in memory and nothing is logged, so the frames
+/// measured are the game's own.
 /// </summary>
 internal sealed class LevelPlayer : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = RigTiming.FrameSeconds;
 
-    private static readonly string[] Kinds =
-        ["Truffle", "Gummy_C_01", "Mintstar_05", "CookieChoc_03", "Candy_C", "Lollipop_A_03", "Macaroon_01", "Donut_A_05"];
-
-    private readonly ScriptedInput input = new();
+    private readonly GameRig rig;
 
     /// <param name="level">The level to play: that many kinds plus one are open.</param>
     /// <param name="tune">Changes to the setting's tuning before the level loads.</param>
     public LevelPlayer(int level, int seed, Action<SettingConfig>? tune = null)
     {
-        var store = PreferenceStore.InMemory();
         // Past the tutorial, with the hand showing the wanted kinds.
-        store.SetInt(PreferenceKeys.TUTORIAL_STEP, 5);
-        store.SetString(PreferenceKeys.LEVELS,
-            $"[{{\"Id\":0,\"OpenItems\":[{string.Join(",", Kinds.Take(level + 1).Select(k => $"\"{k}\""))}]}}]");
-        Game = SugarlineGame.Create(new GameOptions { Seed = seed, Store = store, Input = input });
-        Game.Scenes.Register(new WarmUpScene());
-        // An empty scene first brings up the project scope, whose catalogue the tuning changes.
-        Game.Start(WarmUpScene.SceneName);
-        tune?.Invoke(Game.ProjectContainer!.Resolve<Settings>().GetSettingConfig(0)!);
-        Game.Scenes.LoadScene(SceneNames.GAME_PLAY);
-        Game.Frame(FrameSeconds);
-        Logic = Game.CurrentScene!.Container!.Resolve<GameLogic>();
+        var save = new SaveBuilder().TutorialStep(5).OpenItems(KindIds.FromStarting.Take(level + 1));
+        rig = new GameRig(seed, save: save, inMemory: true, logging: NullLoggerFactory.Instance);
+        rig.Start(SceneNames.GAME_PLAY, r => tune?.Invoke(r.Settings.CurrentSettingConfig(r.Inventory)));
+        Logic = rig.Resolve<GameLogic>();
     }
 
-    public GameInstance Game { get; }
+    public GameInstance Game => rig.Game;
     public GameLogic Logic { get; }
-    public Scene Scene => Game.CurrentScene!;
-    public Inventory Inventory => Game.ProjectContainer!.Resolve<Inventory>();
+    public Scene Scene => rig.Scene;
+    public Inventory Inventory => rig.Inventory;
 
-    public void Frame() => Game.Frame(FrameSeconds);
+    public void Frame() => rig.Step();
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Frame();
-    }
+    public void Frames(int count) => rig.Step(count);
 
     /// <summary>Taps the wanted sweet nearest the player that is on the belt; false when there is none in view.</summary>
     public bool TapWantedSweet() => Tap(AssetTags.ROLLER, o => o.GetComponent<RollerView>() is { IsPositive: true });
@@ -63,41 +48,23 @@ internal sealed class LevelPlayer : IDisposable
     public bool TapIngot() => Tap(AssetTags.INGOT, _ => true);
 
     /// <summary>A tap on the empty space right of the far half of the belt: it counts for the clocks and picks nothing.</summary>
-    public void TapSky()
-    {
-        var viewport = input.Screen.Viewport;
-        input.Tap(new Vector2(viewport.X + viewport.Width * 0.88f, viewport.Y + viewport.Height * 0.55f));
-    }
+    public void TapSky() => rig.TapScreen(rig.EmptyBeltSide);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => rig.Dispose();
 
     private bool Tap(string tag, Func<SceneObject, bool> which)
     {
         SceneObject? best = null;
-        foreach (var obj in Scene.FindObjectsWithTag(tag))
+        foreach (var obj in rig.Riding(tag))
         {
-            if (obj.GetComponent<RigidBody>() is null || !which(obj)) continue;
-            var p = obj.Transform.Position;
-            // Only what rides the belt, not still falling and not about to leave it; aim at the middle zone first.
-            if (p.Y is < -0.1f or > 0.8f || p.Z is < -1f or > 9f) continue;
-            if (best is null || MathF.Abs(p.Z - 2f) < MathF.Abs(best.Transform.Position.Z - 2f)) best = obj;
+            var z = obj.Transform.Position.Z;
+            // Not about to leave the belt at either end; aim at the middle zone first.
+            if (!which(obj) || z is < -1f or > 9f) continue;
+            if (best is null || MathF.Abs(z - 2f) < MathF.Abs(best.Transform.Position.Z - 2f)) best = obj;
         }
         if (best is null) return false;
-        var screen = Scene.MainCamera!.WorldToScreenPoint(best.Transform.Position, input.Screen.Viewport);
-        input.Tap(new Vector2(screen.X, screen.Y));
+        rig.TapWorld(best.Transform.Position);
         return true;
-    }
-
-    /// <summary>An empty scene with a scope of its own, which brings up the project scope.</summary>
-    private sealed class WarmUpScene : SceneDefinition
-    {
-        public const string SceneName = "Warm-up";
-
-        public override string Name => SceneName;
-
-        public override void Build(Scene scene)
-        {
-        }
     }
 
     public bool InGold => Logic.CurrentGameState == GameState.Gold;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
+using Sugarline.Testing;
 
 namespace Sugarline.Bench;
 
@@ -16,12 +17,12 @@ internal static class PhysicsBenchmark
     private const int Columns = 20;
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 2000;
-    private const float Step = 1f / 60f;
+    private const float Step = RigTiming.FrameSeconds;
 
     public static string Run()
     {
         using var game = new GameInstance(new GameOptions { Seed = 1 });
-        game.Scenes.Register(new BenchScene("PhysicsBench", Build));
+        game.Scenes.Register(new DelegateScene("PhysicsBench", Build, usesContainer: false));
         game.Start("PhysicsBench");
         for (var i = 0; i < WarmUpFrames; i++) game.Frame(Step);
 

@@ -3,7 +3,7 @@ using Sugarline.Desktop.Hosting;
 
 namespace Sugarline.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

@@ -1,6 +1,6 @@
 using Sugarline.Assets;
 using Sugarline.Game.View;
-using Sugarline.Scenes.Gameplay;
+using Sugarline.Model;
 
 namespace Sugarline;
 
@@ -21,7 +21,7 @@ internal static class GameAssetHooks
         OnCoin = root =>
         {
             var coin = root.AddComponent<GoldenCoin>();
-            coin.value = GameplayScene.CoinValue;
+            coin.value = CoinTuning.CoinValue;
             coin.collectFX = root.Scene.Game.Resources.LoadTemplate(AssetPaths.COIN_COLLECT);
         },
         OnEgg = Scenes.Menu.EggSetup.Configure,

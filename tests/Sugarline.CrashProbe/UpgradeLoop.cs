@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
-using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Storage;
+using Sugarline.Engine.Timing;
 using Sugarline.Engine.UI;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
+using Sugarline.Testing;
 
 namespace Sugarline.CrashProbe;
 
@@ -26,43 +28,44 @@ public static class UpgradeLoop
 
     public static int Run(string dataDir, ILoggerFactory logging)
     {
-        var random = new Random(Environment.ProcessId);
+        var random = new RandomSource(Environment.ProcessId);
         var output = Console.Out;
         var started = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(started) < TimeLimit)
         {
-            var store = PreferenceStore.Open(dataDir, logging.CreateLogger("Store"));
+            using var rig = new GameRig(random.Range(0, int.MaxValue), dataDir, _ => new DisabledAnalytics(), logging: logging);
+            var store = rig.Store;
             if (!store.IsPersistent)
             {
                 Console.Error.WriteLine($"upgrade-loop: no store on disk in {dataDir}");
                 return 2;
             }
-            using var game = SugarlineGame.Create(new GameOptions { Seed = random.Next(), LoggerFactory = logging, Store = store });
-            game.Start(SceneNames.MENU);
-            game.Frame(1f / 60f);
+            var game = rig.Game;
+            rig.Start(SceneNames.MENU).Step();
 
             if (!store.HasKey(StartBalanceKey) || game.CurrentScene!.Find(MenuObjectNames.UPGRADE_BUTTON) is null)
             {
                 // The game holds the progress it loaded; the next game starts from the reset store.
-                var start = LowestStart + random.Next(1000);
+                var start = LowestStart + random.Range(0, 1000);
                 Reset(store, start);
                 output.WriteLine($"reset {start}");
                 output.Flush();
                 continue;
             }
 
-            var inventory = game.ProjectContainer!.Resolve<Inventory>();
+            var inventory = rig.Inventory;
             // The menu's step of the tutorial lives in memory only; the first purchase stores the step after it.
             if (inventory.TutorialStep < 3) inventory.TutorialStep = 3;
 
-            var failed = BuyUntilAllOpen(game, inventory, output);
+            var failed = BuyUntilAllOpen(rig, inventory, output);
             if (failed != 0) return failed;
         }
         return 3;
     }
 
-    private static int BuyUntilAllOpen(GameInstance game, Inventory inventory, TextWriter output)
+    private static int BuyUntilAllOpen(GameRig rig, Inventory inventory, TextWriter output)
     {
+        var game = rig.Game;
         while (game.CurrentScene!.Find(MenuObjectNames.UPGRADE_BUTTON)?.GetComponent<Button>() is { } upgrade)
         {
             var before = inventory.GetCurrentSetting().OpenItems.Count;
@@ -76,7 +79,7 @@ public static class UpgradeLoop
 
             // Coming back to the menu ends the egg's opening; the screen shows the next price.
             game.Scenes.LoadScene(SceneNames.MENU);
-            game.Frame(1f / 60f);
+            rig.Step();
         }
         return 0;
     }

@@ -5,7 +5,7 @@ using System.CommandLine.Parsing;
 namespace Sugarline.Desktop.CommandLine;
 
 /// <summary>The game's command line: the flags, their checks and the help text.</summary>
-public sealed class HostCommandLine
+internal sealed class HostCommandLine
 {
     private readonly Option<string> dataDir = new("--data-dir")
     {

@@ -1,7 +1,7 @@
 namespace Sugarline.Desktop.CommandLine;
 
 /// <summary>What the player asked for on the command line, checked and with defaults filled in.</summary>
-public sealed record HostOptions
+internal sealed record HostOptions
 {
     /// <summary>The data folder given with --data-dir; null for the usual per-user folder.</summary>
     public string? DataDir { get; init; }

@@ -10,7 +10,7 @@ namespace Sugarline.Desktop.Diagnostics;
 /// The host's own picture for checking the renderer without the game's models: plastic, gloss, gold, vertex
 /// colours, emission, see-through and an unlit marker whose pixel tests can look up.
 /// </summary>
-public sealed class HostCheckScene : SceneDefinition
+internal sealed class HostCheckScene : SceneDefinition
 {
     public const string SceneName = "HostCheck";
     public const string MarkerName = "Marker";

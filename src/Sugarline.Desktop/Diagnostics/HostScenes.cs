@@ -3,7 +3,7 @@ using Sugarline.Engine.Hosting;
 namespace Sugarline.Desktop.Diagnostics;
 
 /// <summary>Scenes the desktop host adds to the game's own.</summary>
-public static class HostScenes
+internal static class HostScenes
 {
     /// <summary>Every scene the command line can start: the game's and the host's.</summary>
     public static readonly IReadOnlyList<string> Names = [.. Sugarline.Scenes.GameScenes.Names, HostCheckScene.SceneName];

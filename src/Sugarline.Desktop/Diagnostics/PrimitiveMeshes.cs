@@ -4,7 +4,7 @@ using Sugarline.Engine.Rendering;
 namespace Sugarline.Desktop.Diagnostics;
 
 /// <summary>Plain shapes for the host's own check scene, independent of the game's models.</summary>
-public static class PrimitiveMeshes
+internal static class PrimitiveMeshes
 {
     /// <summary>An axis-aligned box centred on the origin, flat-shaded, with an optional colour per face.</summary>
     public static Mesh Box(string name, Vector3 size, Color[]? faceColors = null)

@@ -8,7 +8,7 @@ namespace Sugarline.Desktop.Hosting;
 /// Lets the built-in player take the game's input (--autoplay). With a level count it ends the run when that many
 /// levels are finished and claimed, and prints the summary line.
 /// </summary>
-public sealed class AutoplayDriver(AutoplayOptions options, TextWriter output) : IFrameDriver
+internal sealed class AutoplayDriver(AutoplayOptions options, TextWriter output) : IFrameDriver
 {
     private readonly Stopwatch wall = new();
     private Autoplayer? player;

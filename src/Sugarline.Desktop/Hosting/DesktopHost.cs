@@ -15,7 +15,7 @@ namespace Sugarline.Desktop.Hosting;
 /// The executable's whole run: reads the command line, sets up the data folder and the log, creates the game and
 /// runs it in a window or headless. Everything it makes belongs to this run, so several can share a process.
 /// </summary>
-public sealed class DesktopHost
+internal sealed class DesktopHost
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;

@@ -4,7 +4,7 @@ namespace Sugarline.Desktop.Hosting;
 /// Whether a window can be opened at all. Opening one without a display server crashes the native library,
 /// so the host asks first and explains instead.
 /// </summary>
-public static class DisplayCheck
+internal static class DisplayCheck
 {
     public const string NoDisplayMessage = "no display: run with --headless or under xvfb-run";
 

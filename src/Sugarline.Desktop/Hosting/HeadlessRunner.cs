@@ -4,7 +4,7 @@ using Sugarline.Engine.Hosting;
 namespace Sugarline.Desktop.Hosting;
 
 /// <summary>Runs the game loop without a window: frames of exactly 1/60 s, back to back.</summary>
-public sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, ILogger log)
+internal sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, ILogger log)
 {
     public const float FrameSeconds = 1f / 60f;
 

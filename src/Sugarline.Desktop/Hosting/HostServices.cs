@@ -10,7 +10,7 @@ using Sugarline.Replays;
 namespace Sugarline.Desktop.Hosting;
 
 /// <summary>The services the host hands the game and the drivers it can run, chosen from the command line.</summary>
-public static class HostServices
+internal static class HostServices
 {
     /// <summary>The game's build, as a replay file names the build that recorded it.</summary>
     public static string GameVersion { get; } =

@@ -6,7 +6,7 @@ namespace Sugarline.Desktop.Hosting;
 /// Something that plays the game from inside the host, such as the built-in player of --autoplay. The host
 /// calls it once per frame, before the frame runs, in the window and headless alike.
 /// </summary>
-public interface IFrameDriver
+internal interface IFrameDriver
 {
     /// <summary>
     /// Acts on this frame (for example queues taps on a <see cref="Sugarline.Engine.Input.ScriptedInput"/> it set as

@@ -7,7 +7,7 @@ namespace Sugarline.Desktop.Input;
 /// Turns the mouse into the game's pointer and touch 0. The desktop backend reports no touches, so a held left
 /// button plays the finger: Began on the press, Moved or Stationary while held, Ended on the release.
 /// </summary>
-public sealed class PointerTracker
+internal sealed class PointerTracker
 {
     private readonly Touch[] touch = new Touch[1];
     private Vector2 lastPosition;

@@ -9,7 +9,7 @@ namespace Sugarline.Desktop.Input;
 /// release inside one poll) is recovered from the display server's raw events where they exist, and played as a
 /// press this frame and a release the next, like any quick click.
 /// </summary>
-public sealed class WindowInput : IInputSource, IDisposable
+internal sealed class WindowInput : IInputSource, IDisposable
 {
     private readonly PointerTracker pointer = new();
     private readonly RawButtonEdges edges = new();

@@ -8,17 +8,20 @@ namespace Sugarline.Desktop.Logging;
 /// cannot be opened or written never stops the game: the provider falls silent and says why in
 /// <see cref="Failure"/>.
 /// </summary>
-public sealed class FileLoggerProvider : ILoggerProvider
+internal sealed class FileLoggerProvider : ILoggerProvider
 {
     /// <summary>A log larger than this at start-up is moved to "NAME.1" and a fresh one begun.</summary>
     public const long RotateBytes = 4 * 1024 * 1024;
 
     private readonly Lock gate = new();
+    private readonly TimeProvider clock;
     private StreamWriter? writer;
 
-    public FileLoggerProvider(string path)
+    /// <param name="clock">Where each line's local time comes from; the system clock when null.</param>
+    public FileLoggerProvider(string path, TimeProvider? clock = null)
     {
         Path = path;
+        this.clock = clock ?? TimeProvider.System;
         try
         {
             RotateIfLarge(path);
@@ -49,7 +52,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
     internal void Write(LogLevel level, string category, string message, Exception? exception)
     {
-        var time = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var time = clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var line = $"{time} {LevelName(level)} {category}: {message}";
         if (exception is not null) line += Environment.NewLine + exception;
         lock (gate)

@@ -5,7 +5,7 @@ using Sugarline.Engine.Scenes;
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>What a frame draws: the visible mesh renderers and the running particle emitters, gathered in one walk.</summary>
-public sealed class DrawList
+internal sealed class DrawList
 {
     public List<MeshRenderer> Renderers { get; } = [];
     public List<ParticleEmitter> Emitters { get; } = [];

@@ -7,7 +7,7 @@ namespace Sugarline.Desktop.Rendering;
 /// The bundled rounded font in its two weights, rasterised large and filtered so that it stays smooth when the
 /// interface scales it down. A missing font file falls back to raylib's built-in font, with a log line.
 /// </summary>
-public sealed class FontSet : IDisposable
+internal sealed class FontSet : IDisposable
 {
     public const int RasterSize = 96;
     public const string RegularFile = "Fredoka_600SemiBold.ttf";

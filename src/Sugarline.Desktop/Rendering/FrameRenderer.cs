@@ -9,7 +9,7 @@ namespace Sugarline.Desktop.Rendering;
 /// Everything the window draws with, made once the window exists: the lit shader, the GPU meshes, particles,
 /// fonts, sprite textures and the interface. <see cref="Draw"/> paints one frame: the 3D scene, then the interface.
 /// </summary>
-public sealed class FrameRenderer : IDisposable
+internal sealed class FrameRenderer : IDisposable
 {
     private readonly LitShader shader;
     private readonly MeshCache meshes;

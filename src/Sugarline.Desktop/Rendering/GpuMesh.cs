@@ -2,7 +2,7 @@ namespace Sugarline.Desktop.Rendering;
 
 /// <summary>An engine mesh on the GPU: for each sub-mesh (material slot) one or more raylib meshes.</summary>
 /// <remarks>raylib indexes with 16 bits, so a sub-mesh with more than 65535 vertices is split into chunks.</remarks>
-public sealed class GpuMesh(Raylib_cs.Mesh[][] slots)
+internal sealed class GpuMesh(Raylib_cs.Mesh[][] slots)
 {
     public Raylib_cs.Mesh[][] Slots { get; } = slots;
 

@@ -4,7 +4,7 @@ using Sugarline.Engine.Rendering;
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>GPU textures of the game's sprites (icons rendered from models, or pixel images).</summary>
-public interface ISpriteTextures
+internal interface ISpriteTextures
 {
     /// <summary>The texture for a sprite, or null when it has none yet.</summary>
     Texture2D? Get(Sprite sprite);

@@ -12,7 +12,7 @@ namespace Sugarline.Desktop.Rendering;
 /// game under a switched-off holder, so none of its behaviours wake, and is framed by a camera fitted to its
 /// bounds on a transparent square.
 /// </summary>
-public sealed class IconStudio : IDisposable
+internal sealed class IconStudio : IDisposable
 {
     public const int Size = 256;
     private const float FieldOfView = 30f;

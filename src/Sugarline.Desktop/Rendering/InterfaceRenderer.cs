@@ -10,7 +10,7 @@ namespace Sugarline.Desktop.Rendering;
 /// hierarchy order, fitted into the portrait viewport. Call it between BeginDrawing and EndDrawing, after the 3D
 /// pass, outside any 3D mode. It lays the interface out first, so what is drawn is what the pointer hits.
 /// </summary>
-public sealed class InterfaceRenderer
+internal sealed class InterfaceRenderer
 {
     private readonly UiDrawVisitor visitor;
     private bool fontsPrepared;

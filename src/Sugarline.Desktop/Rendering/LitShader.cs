@@ -8,7 +8,7 @@ namespace Sugarline.Desktop.Rendering;
 /// The surface shader every mesh is drawn with: a directional light, sky and ground ambient, a soft rim, a
 /// highlight as tight as the material's smoothness, a mirrored studio for metal, emission, and flat unlit colour.
 /// </summary>
-public sealed class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     /// <summary>Towards the light: above, a little to the side, from the viewer's end of the belt.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));

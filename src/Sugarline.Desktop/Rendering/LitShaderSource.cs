@@ -1,7 +1,7 @@
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>GLSL of the lit surface shader, with raylib's default attribute and matrix names.</summary>
-public static class LitShaderSource
+internal static class LitShaderSource
 {
     public const string Vertex = """
         #version 330

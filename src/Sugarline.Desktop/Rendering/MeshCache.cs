@@ -6,7 +6,7 @@ namespace Sugarline.Desktop.Rendering;
 /// GPU copies of engine meshes, keyed by the mesh object itself: a mesh shared by a hundred sweets is uploaded
 /// once. Meshes not drawn for <see cref="EvictAfterFrames"/> frames (a scene that has gone) are released.
 /// </summary>
-public sealed class MeshCache : IDisposable
+internal sealed class MeshCache : IDisposable
 {
     public const int EvictAfterFrames = 600;
 

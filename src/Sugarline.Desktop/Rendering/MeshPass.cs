@@ -9,7 +9,7 @@ namespace Sugarline.Desktop.Rendering;
 /// Draws mesh renderers with the lit shader under a given view and projection: opaque surfaces first, then
 /// see-through ones from far to near without writing depth.
 /// </summary>
-public sealed class MeshPass(LitShader shader, MeshCache meshes)
+internal sealed class MeshPass(LitShader shader, MeshCache meshes)
 {
     /// <summary>Drawn when a renderer has fewer materials than its mesh has slots, or none at all.</summary>
     private readonly EngineMaterial fallback = new("Default", Sugarline.Engine.Rendering.Color.White);

@@ -4,7 +4,7 @@ using EngineMesh = Sugarline.Engine.Rendering.Mesh;
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>Copies an engine mesh into raylib meshes, one run of chunks per sub-mesh, and uploads them.</summary>
-public static class MeshUpload
+internal static class MeshUpload
 {
     public const int MaxChunkVertices = ushort.MaxValue;
 

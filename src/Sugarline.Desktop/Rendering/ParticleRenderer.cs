@@ -8,7 +8,7 @@ namespace Sugarline.Desktop.Rendering;
 /// Draws particles as quads facing the camera: soft round dots, or flat squares for confetti and coins. They
 /// are hidden by the meshes in front of them but do not hide each other.
 /// </summary>
-public sealed class ParticleRenderer : IDisposable
+internal sealed class ParticleRenderer : IDisposable
 {
     private const int DotSize = 64;
     private readonly Texture2D dot;

@@ -3,7 +3,7 @@ using EngineColor = Sugarline.Engine.Rendering.Color;
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>Engine colours (floats from 0 to 1) as raylib's bytes.</summary>
-public static class RaylibColors
+internal static class RaylibColors
 {
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

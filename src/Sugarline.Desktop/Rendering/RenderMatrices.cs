@@ -10,7 +10,7 @@ namespace Sugarline.Desktop.Rendering;
 /// same sixteen floats column by column, so every matrix goes over transposed and GL then applies exactly the
 /// engine's matrix. The camera's matrices are the very ones picking uses, so a click lands on what is drawn.
 /// </summary>
-public static class RenderMatrices
+internal static class RenderMatrices
 {
     public static Matrix4x4 ForRaylib(Matrix4x4 engineMatrix) => Matrix4x4.Transpose(engineMatrix);
 

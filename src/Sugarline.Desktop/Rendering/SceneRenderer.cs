@@ -9,7 +9,7 @@ namespace Sugarline.Desktop.Rendering;
 /// The 3D picture of a frame: the main camera's background in the portrait viewport, darker bars around it,
 /// then every visible mesh and particle through that camera's own view and projection.
 /// </summary>
-public sealed class SceneRenderer(MeshPass meshes, ParticleRenderer particles)
+internal sealed class SceneRenderer(MeshPass meshes, ParticleRenderer particles)
 {
     /// <summary>Shown when the scene has no camera.</summary>
     public static readonly EngineColor NoCameraBackground = EngineColor.FromBytes(40, 36, 48);

@@ -15,7 +15,7 @@ namespace Sugarline.Desktop.Rendering;
 /// drawn through it. So textures are only ever made between passes: <see cref="Get"/> inside a pass answers with
 /// what is made and queues the rest, which <see cref="PrepareBetweenPasses"/> makes before the next frame's picture.
 /// </remarks>
-public sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTextures, IDisposable
+internal sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTextures, IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> pending = [];

@@ -12,7 +12,7 @@ namespace Sugarline.Desktop.Window;
 /// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
 /// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing does.
 /// </summary>
-public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
+internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -73,7 +73,8 @@ public sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOpti
             game.Frame(seconds, () =>
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(game.CurrentScene, ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
+                renderer.Draw(game.CurrentScene, game.Input.Screen);
                 Inspect?.Invoke(game, frame);
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();

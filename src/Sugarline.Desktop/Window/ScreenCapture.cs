@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Sugarline.Desktop.Window;
 
 /// <summary>Saves what has been drawn this frame as a PNG file, the right way up.</summary>
-public static class ScreenCapture
+internal static class ScreenCapture
 {
     /// <summary>Call after the frame's drawing and before EndDrawing, while the picture is still in the back buffer.</summary>
     /// <exception cref="IOException">The file cannot be written; the message names it.</exception>

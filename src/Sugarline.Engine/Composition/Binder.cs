@@ -34,10 +34,10 @@ public sealed class Binder
         Builder.RegisterInstance(ProjectHub).AsSelf().ExternallyOwned();
     }
 
-    public void DeclareSignal<T>(bool optionalSubscribers = false) where T : class
+    public void DeclareSignal<T>() where T : class
     {
         var hub = ProjectHub ?? throw new InvalidOperationException("Install the signal hub before declaring signals.");
-        hub.DeclareSignal<T>(optionalSubscribers);
+        hub.DeclareSignal<T>();
     }
 
     /// <summary>One instance of <typeparamref name="T"/>, made by its constructor on first request.</summary>

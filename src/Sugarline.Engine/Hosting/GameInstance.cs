@@ -154,7 +154,7 @@ public sealed class GameInstance : IDisposable
             }
             if (Scenes.Current != scene) return;
         }
-        // After a stall the backlog is dropped rather than replayed, so gold mode never jumps ahead.
+        // After a stall the backlog is dropped rather than replayed, so timed play never jumps ahead.
         if (accumulator > step) accumulator = step;
     }
 

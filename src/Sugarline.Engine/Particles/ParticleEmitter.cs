@@ -55,7 +55,7 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Largest spin of squares in degrees per second, either way.</summary>
     public float MaxSpin { get; set; } = 360f;
 
-    /// <summary>Drawn as small squares (confetti, coins) instead of soft dots.</summary>
+    /// <summary>Drawn as small squares (confetti) instead of soft dots.</summary>
     public bool Squares { get; set; }
 
     public int MaxParticles { get; set; } = 256;

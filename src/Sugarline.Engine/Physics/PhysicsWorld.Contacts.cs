@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         if (theirs.Body is null) return;
         if (begin)
         {
-            // Jitter would take the larger of the two bodies' values; sweets mix their materials as the average.
+            // Jitter would take the larger of the two bodies' values; here two materials mix as the average.
             data.Friction = (mine.Friction + theirs.Friction) * 0.5f;
             data.Restitution = (mine.Bounciness + theirs.Bounciness) * 0.5f;
         }
@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         foreach (var receiver in receivers)
         {
             if (!receiver.Activated || receiver.IsDestroyed) continue;
-            // Guarded without a closure: contacts come and go every step while things ride the belt.
+            // Guarded without a closure: contacts come and go every step while bodies slide over one another.
             target.Scene.Lifecycle.GuardCollision(receiver, collision, begin);
         }
         receivers.Clear();

@@ -11,7 +11,7 @@ namespace Sugarline.Engine.Physics;
 
 /// <summary>
 /// The game's rigid-body world on Jitter2. Stepped single-threaded in Jitter's deterministic solve mode, so a
-/// seed and the same input repeat a run exactly. Bodies never fall asleep: the belt moves them by setting
+/// seed and the same input repeat a run exactly. Bodies never fall asleep: game code may move them by setting
 /// velocities, and a sleeping body would report no contacts.
 /// <para>
 /// Bodies and colliders that come to life join the world at the next step or query. Collision begin and end

@@ -12,7 +12,7 @@ public sealed class Material
     public string Name { get; }
     public Color Color { get; set; }
 
-    /// <summary>0 for plastic and sugar, 1 for polished metal (gold).</summary>
+    /// <summary>0 for plastic, 1 for polished metal.</summary>
     public float Metallic { get; set; }
 
     /// <summary>How tight the highlight is, 0 (matte) to 1 (glossy).</summary>

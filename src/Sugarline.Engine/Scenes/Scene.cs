@@ -115,7 +115,7 @@ public sealed class Scene
     /// <summary>Active object with that name, depth first; null when there is none.</summary>
     public SceneObject? Find(string name)
     {
-        // A plain walk: every coin looks its target up as it starts, so this must not allocate.
+        // A plain walk: short-lived objects may look things up as they start, many a frame, so this must not allocate.
         for (var i = 0; i < roots.Count; i++)
         {
             var found = FindIn(roots[i], name);

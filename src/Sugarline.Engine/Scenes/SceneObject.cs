@@ -15,7 +15,7 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    /// <summary>A label that game code searches by ("Roller", "Ingot"); "Untagged" by default.</summary>
+    /// <summary>A label that game code searches by; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics and picking layer index, 0 to 31 (see <see cref="LayerTable"/>).</summary>

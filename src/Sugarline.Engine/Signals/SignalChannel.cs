@@ -4,11 +4,10 @@ namespace Sugarline.Engine.Signals;
 /// Subscribers of one signal type. The list is copied on change and never while firing, so delivery walks a
 /// stable array and allocates nothing.
 /// </summary>
-internal sealed class SignalChannel<T>(bool optionalSubscribers) : ISignalChannel where T : class
+internal sealed class SignalChannel<T> : ISignalChannel where T : class
 {
     private Subscription[] subscribers = [];
 
-    public bool OptionalSubscribers { get; } = optionalSubscribers;
     public int Count => subscribers.Length;
 
     public void Add(Delegate key, Action<T> invoke, SignalHub scope) =>

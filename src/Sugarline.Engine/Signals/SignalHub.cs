@@ -29,11 +29,12 @@ public sealed class SignalHub : IDisposable
 
     public bool IsScope => root != this;
 
-    public void DeclareSignal<T>(bool optionalSubscribers = false) where T : class
+    /// <summary>Declares a signal type. Firing one that nobody is subscribed to is silent, for every signal.</summary>
+    public void DeclareSignal<T>() where T : class
     {
         if (channels.ContainsKey(typeof(T)))
             throw new InvalidOperationException($"Signal {typeof(T).Name} is declared twice.");
-        channels[typeof(T)] = new SignalChannel<T>(optionalSubscribers);
+        channels[typeof(T)] = new SignalChannel<T>();
     }
 
     public bool IsDeclared<T>() where T : class => channels.ContainsKey(typeof(T));

@@ -51,7 +51,7 @@ internal static class PreferenceDatabase
             {
                 throw new IOException($"the write-ahead journal cannot be turned on (journal mode stays {journal})");
             }
-            // Writes are rare (a level's end, an upgrade), so every commit can afford to reach the disk.
+            // Games write rarely (at a checkpoint, a purchase), so every commit can afford to reach the disk.
             Execute(connection, "PRAGMA synchronous = FULL");
             if (empty)
             {

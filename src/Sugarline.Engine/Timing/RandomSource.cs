@@ -14,7 +14,9 @@ public sealed class RandomSource
     public RandomSource(int seed)
     {
         Seed = seed;
+#pragma warning disable RS0030 // The one place that makes a System.Random: every draw of the game comes through here.
         random = new Random(seed);
+#pragma warning restore RS0030
     }
 
     public int Seed { get; }

@@ -51,7 +51,7 @@ public sealed class TweenRunner
     /// <summary>
     /// An empty sequence, playing, known only through the returned handle: build it in the same frame with the
     /// handle's Append methods. Once it has finished the runner reuses it and its parts, so a game that starts
-    /// many short-lived sequences (coins flying off) does not make garbage for each.
+    /// many short-lived sequences (a burst of things flying off) does not make garbage for each.
     /// </summary>
     public PooledSequence PooledSequence()
     {

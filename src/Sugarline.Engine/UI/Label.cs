@@ -4,7 +4,7 @@ namespace Sugarline.Engine.UI;
 
 /// <summary>
 /// A line (or lines) of text in the game's rounded font. The text may hold <c>&lt;sprite=N&gt;</c> tags, drawn as
-/// sprite N of <see cref="InlineSprites"/> at the height of a line; the game puts its coin icon at index 0.
+/// sprite N of <see cref="InlineSprites"/> at the height of a line.
 /// Text is laid out on explicit line breaks only; <see cref="ShrinkToFit"/> keeps long text inside the rectangle.
 /// </summary>
 public sealed class Label : UiElement

@@ -40,7 +40,7 @@ public sealed class FirebaseController : IInitializable
         analytics.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(dispatcher, check =>
         {
             // A check that broke down says nothing about the service, so it counts as unavailable.
-            dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            dependencyStatus = check.TryGetResult(out var status) ? status : DependencyStatus.UnavailableOther;
             if (dependencyStatus == DependencyStatus.Available)
             {
                 analytics.SetAnalyticsCollectionEnabled(true);

@@ -1,17 +1,16 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
-using MainMenu.UI;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Timing;
 using Sugarline.Engine.UI;
-using Sugarline.Game.UI;
 using Sugarline.Game.View;
-using Sugarline.MainMenu;
 using Sugarline.Managers;
 using Sugarline.Model;
+using Sugarline.Scenes.Gameplay;
+using Sugarline.Scenes.Menu;
 
 namespace Sugarline.Autoplay;
 
@@ -101,31 +100,30 @@ public sealed class Autoplayer : IInputSource
                 PlayLevel(scene);
                 break;
             case SceneNames.LEVELS:
-                if (scene.FindObjectOfType<SelectLevel>() is { } select) Click(select.backButton);
+                if (ShownButton(scene, MenuObjectNames.BACK_BUTTON) is { } back) Click(back);
                 break;
         }
     }
 
     private void PlayMenu(Scene scene)
     {
-        if (scene.FindObjectOfType<CollectPanel>() is { } collect && collect.collectButton is { } collectButton && Visible(collectButton))
+        if (ShownButton(scene, MenuObjectNames.COLLECT_BUTTON) is { } collect)
         {
-            Click(collectButton);
+            Click(collect);
             return;
         }
-        if (scene.FindObjectOfType<LevelItemsWindow>() is { } items && items.okButton is { } ok && Visible(ok))
+        if (ShownButton(scene, MenuObjectNames.ITEMS_OK_BUTTON) is { } ok)
         {
             Click(ok);
             return;
         }
-        if (scene.FindObjectOfType<MainScreenUI>() is not { } main) return;
         if (IsDone) return;
-        if (main.upgradeButton is { } upgrade && Visible(upgrade) && upgrade.Interactable)
+        if (ShownButton(scene, MenuObjectNames.UPGRADE_BUTTON) is { Interactable: true } upgrade)
         {
             Click(upgrade);
             return;
         }
-        if (main.startGameButton is { } start && Visible(start))
+        if (ShownButton(scene, MenuObjectNames.START_BUTTON) is { } start)
         {
             var inventory = Inventory!;
             balanceAtLevelStart = inventory.Balance;
@@ -136,8 +134,7 @@ public sealed class Autoplayer : IInputSource
 
     private void PlayLevel(Scene scene)
     {
-        var finish = scene.FindObjectOfType<FinishWindow>(includeInactive: true);
-        if (finish?.okButton is { } ok && Visible(ok))
+        if (ShownButton(scene, GameplayObjectNames.FINISH_OK_BUTTON) is { } ok)
         {
             // Give the last coins time to land before claiming, as a player watching them would.
             if (finishSeenAt < 0) finishSeenAt = game.Time.TimeAsDouble;
@@ -161,7 +158,7 @@ public sealed class Autoplayer : IInputSource
     {
         if (Inventory is not { } inventory) return;
         var paid = inventory.Balance - balanceAtLevelStart;
-        var price = game.ProjectContainer!.Resolve<Settings>().GetSettingConfig(inventory.CurrentSetting)!.GetUpgradePrice(inventory.GetCurrentSettingLevel());
+        var price = game.ProjectContainer!.Resolve<UpgradePurchase>().NextPrice;
         log.LogInformation("level {Level} paid {Paid} coins; balance {Balance}, next upgrade {Price}", levelAtLevelStart, paid, inventory.Balance, price);
     }
 
@@ -207,9 +204,8 @@ public sealed class Autoplayer : IInputSource
         Tap(new Vector2(viewport.X + viewport.Width * 0.5f, viewport.Y + viewport.Height * 0.45f));
     }
 
-    private void Click(Button? button)
+    private void Click(Button button)
     {
-        if (button is null) return;
         Tap(button.Rect.GetScreenPoint(Anchors.Center, taps.Screen));
     }
 
@@ -219,7 +215,9 @@ public sealed class Autoplayer : IInputSource
         nextActionAt = game.Time.TimeAsDouble + random.Range(options.ReactionSeconds.X, options.ReactionSeconds.Y);
     }
 
-    private static bool Visible(Button button) => !button.IsDestroyed && button.SceneObject.ActiveInHierarchy;
+    /// <summary>The button of the shown object of that name, found as the tests find it; null while it is hidden.</summary>
+    private static Button? ShownButton(Scene scene, string name) =>
+        scene.Find(name)?.GetComponent<Button>() is { IsDestroyed: false } button ? button : null;
 
     private static int OpenedCount(Inventory inventory) => inventory.GetCurrentSetting().OpenItems.Count;
 }

@@ -19,12 +19,13 @@ public sealed class ProjectContextInstaller : Installer
         binder.DeclareSignal<GoldCollectedSignal>();
         binder.DeclareSignal<LevelGoldProgressSignal>();
         binder.DeclareSignal<RollerSpawnedSignal>();
-        // Every press fires it, also after all tap handlers have left during a level.
-        binder.DeclareSignal<TapMadeSignal>(optionalSubscribers: true);
+        // Every press fires it, also after all tap handlers have left during a level: the hub is silent then.
+        binder.DeclareSignal<TapMadeSignal>();
         binder.DeclareSignal<LevelUpgradedSignal>();
 
         binder.BindSingle<Settings>();
         binder.BindInterfacesAndSelfTo<Inventory>();
+        binder.BindSingle<UpgradePurchase>();
         binder.BindInterfacesAndSelfTo<FirebaseController>();
     }
 }

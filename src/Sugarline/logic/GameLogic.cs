@@ -92,7 +92,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
         availableItems = new List<Roller>();
 
         var config = Config;
-        var ids = inventory.GetSetting(inventory.CurrentSetting)?.OpenItems ?? [];
+        var ids = inventory.GetCurrentSetting().OpenItems;
         var shuffled = ids.Select(id => (Key: random.NewGuid(), Id: id)).OrderBy(entry => entry.Key).Select(entry => entry.Id).ToList();
         var n = shuffled.Count;
         var wanted = Math.Min(3, n);

@@ -36,8 +36,8 @@ public sealed class BackgroundItemsGenerator : Behaviour
 
     private IEnumerator SpawnObjects()
     {
-        openedItems = inventory.GetSetting(inventory.CurrentSetting)!.OpenItems;
-        foreach (var roller in settings.GetSettingConfig(inventory.CurrentSetting)!.Rollers)
+        openedItems = inventory.GetCurrentSetting().OpenItems;
+        foreach (var roller in settings.CurrentSettingConfig(inventory).Rollers)
         {
             if (!openedItems.Contains(roller.RollerId) || cachedTemplates.ContainsKey(roller.RollerId)) continue;
             if (Game.Resources.LoadTemplate(roller.TemplateName) is { } template) cachedTemplates.Add(roller.RollerId, template);

@@ -1,8 +1,6 @@
 using Enums;
 using MainMenu.UI;
-using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Scenes;
-using Sugarline.Engine.Storage;
 using Sugarline.Engine.UI;
 using Sugarline.Managers;
 using Sugarline.Model;
@@ -26,21 +24,19 @@ public sealed class MainScreenUI : Behaviour
     internal SceneObject newLevelsComingSoon = null!;
     private Inventory inventory = null!;
     private WindowManager windowManager = null!;
-    private Settings settings = null!;
     private EggController egg = null!;
     private FirebaseController firebaseController = null!;
     private int uPrice;
-    private PreferenceStore store = null!;
+    private UpgradePurchase purchase = null!;
 
-    public void Init(Inventory inventory, WindowManager windowManager, Settings settings, EggController egg,
-        FirebaseController firebaseController, PreferenceStore store)
+    public void Init(Inventory inventory, WindowManager windowManager, EggController egg,
+        FirebaseController firebaseController, UpgradePurchase purchase)
     {
         this.inventory = inventory;
         this.windowManager = windowManager;
-        this.settings = settings;
         this.egg = egg;
         this.firebaseController = firebaseController;
-        this.store = store;
+        this.purchase = purchase;
     }
 
     protected override void OnActivated()
@@ -55,7 +51,7 @@ public sealed class MainScreenUI : Behaviour
         });
         coinsButton.OnClick.AddListener(() => firebaseController.ClickCoins(inventory.Balance));
 
-        uPrice = SettingConfig.GetUpgradePrice(CurrentLevelIndex);
+        uPrice = purchase.NextPrice;
         tutorialStepTwo.SetActive(inventory.TutorialStep == 3 && inventory.Balance >= uPrice);
         UpdateUpgradePrice();
         CheckForComingSoon();
@@ -70,22 +66,16 @@ public sealed class MainScreenUI : Behaviour
         coinsButton.OnClick.RemoveAllListeners();
     }
 
-    private SettingConfig SettingConfig => settings.GetSettingConfig(inventory.CurrentSetting)!;
-
-    private SettingModel SavedSetting => inventory.GetSetting(inventory.CurrentSetting)!;
-
-    private int CurrentLevelIndex => SavedSetting.OpenItems.Count - 1;
-
     private void UpdateUpgradePrice()
     {
-        uPrice = SettingConfig.GetUpgradePrice(CurrentLevelIndex);
+        uPrice = purchase.NextPrice;
         upgradePrice.Text = "<sprite=0> " + BalanceConverter.Convert(uPrice);
         upgradeButton.Interactable = inventory.Balance >= uPrice;
     }
 
     private void CheckForComingSoon()
     {
-        if (SettingConfig.Rollers.Count != SavedSetting.OpenItems.Count) return;
+        if (!purchase.AllOpen) return;
         upgradeButton.SceneObject.SetActive(false);
         newLevelsComingSoon.SetActive(true);
     }
@@ -106,9 +96,19 @@ public sealed class MainScreenUI : Behaviour
     {
         firebaseController.ClickUnlockItems();
         if (inventory.Balance < uPrice) return;
-        if (SettingConfig.Rollers.Count == SavedSetting.OpenItems.Count) return;
+        if (purchase.AllOpen) return;
 
-        if (BuyNextRoller() is not { } rollerToOpen) return;
+        var stepBefore = inventory.TutorialStep;
+        if (purchase.BuyNextRoller(uPrice) is not { } rollerToOpen)
+        {
+            // Refused by the store: nothing changed, so the screen shows what it showed before the press. The
+            // sweets-open widget was told of the new sweet as it went.
+            Scene.FindObjectOfType<LevelProgress>()?.UpdateProgress();
+            tutorialStepTwo.SetActive(inventory.TutorialStep == 3 && inventory.Balance >= uPrice);
+            UpdateUpgradePrice();
+            return;
+        }
+        if (stepBefore == 3) tutorialStepTwo.SetActive(false);
 
         egg.Open(rollerToOpen, () =>
         {
@@ -117,48 +117,5 @@ public sealed class MainScreenUI : Behaviour
         });
         firebaseController.ItemUnlock(rollerToOpen.RollerId, uPrice, inventory.Balance);
         UpdateUpgradePrice();
-    }
-
-    /// <summary>
-    /// The tutorial step, the charge, the new sweet and the save, committed as one: whenever the game stops,
-    /// the store holds either the paid price together with the new sweet, or neither. Listeners see the steps
-    /// in the same order and with the same values as without the transaction. Null when the store refused the
-    /// purchase: then nothing is charged or opened, in the store or in memory.
-    /// </summary>
-    private RollerModel? BuyNextRoller()
-    {
-        var saved = SavedSetting;
-        var openedBefore = saved.OpenItems.Count;
-        var stepBefore = inventory.TutorialStep;
-        RollerModel? bought = null;
-        try
-        {
-            store.RunInTransaction(() =>
-            {
-                if (inventory.TutorialStep == 3)
-                {
-                    inventory.TutorialStep += 1;
-                    tutorialStepTwo.SetActive(false);
-                }
-                inventory.Balance -= uPrice;
-                bought = inventory.LevelUpgrade()
-                         ?? throw new InvalidOperationException("The setting has no sweet left to open.");
-                inventory.Save();
-            });
-        }
-        catch (Exception e)
-        {
-            // The store kept nothing of the purchase; memory must agree, or a later save would store the sweet unpaid.
-            if (saved.OpenItems.Count > openedBefore) saved.OpenItems.RemoveRange(openedBefore, saved.OpenItems.Count - openedBefore);
-            if (inventory.TutorialStep != stepBefore) inventory.TutorialStep = stepBefore;
-            Log.LogError(e, "The upgrade could not be saved, so nothing was charged or opened: {Message}", e.Message);
-            // The counter and the sweets-open widget were told of the purchase as it went; show them what stands.
-            inventory.AnnounceBalance();
-            Scene.FindObjectOfType<LevelProgress>()?.UpdateProgress();
-            tutorialStepTwo.SetActive(inventory.TutorialStep == 3 && inventory.Balance >= uPrice);
-            UpdateUpgradePrice();
-            return null;
-        }
-        return bought;
     }
 }

@@ -138,7 +138,7 @@ public sealed class Inventory : IInitializable
     {
         // The progress first: reading it loads, and loading settles which setting is current.
         var progress = GetCurrentSetting();
-        var rollers = settings.GetSettingConfig(CurrentSetting)!.Rollers;
+        var rollers = settings.CurrentSettingConfig(this).Rollers;
         if (rollers.Count == progress.OpenItems.Count) return null;
 
         var candidates = rollers.Where(roller => !progress.OpenItems.Contains(roller.RollerId)).ToList();

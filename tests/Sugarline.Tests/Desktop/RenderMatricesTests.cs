@@ -6,7 +6,6 @@ using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Desktop;
 

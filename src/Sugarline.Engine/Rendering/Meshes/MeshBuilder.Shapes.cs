@@ -101,7 +101,7 @@ public sealed partial class MeshBuilder
 
     /// <summary>
     /// An n-pointed star extruded along y, centred on the origin, one point towards -z. A bevel narrows the
-    /// top and bottom faces; a puff raises their centres into a gentle pyramid, like a pressed candy.
+    /// top and bottom faces; a puff raises their centres into a gentle pyramid, like a pressed tablet.
     /// </summary>
     public void StarPrism(int points, float outerRadius, float innerRadius, float thickness, float bevel = 0f, float puff = 0f)
     {

@@ -9,9 +9,9 @@ namespace Sugarline.Assets.Icons;
 /// </summary>
 internal static class QuestionBadge
 {
-    private static readonly Vector3 Top = Rgb("#c39bff");
-    private static readonly Vector3 Bottom = Rgb("#8a5cf0");
-    private static readonly Vector3 Shadow = Rgb("#5a33b8");
+    private static readonly Vector3 Top = SpritePainter.Rgb(Color.FromHex("#c39bff"));
+    private static readonly Vector3 Bottom = SpritePainter.Rgb(Color.FromHex("#8a5cf0"));
+    private static readonly Vector3 Shadow = SpritePainter.Rgb(Color.FromHex("#5a33b8"));
     private static readonly Vector3 White = Vector3.One;
 
     // The glyph, in badge units (the badge's radius is 1, y up): a hook of a circle, a stem and a dot.
@@ -23,29 +23,11 @@ internal static class QuestionBadge
     private static readonly Vector2 Dot = new(0f, -0.52f);
     private const float DotRadius = 0.125f;
 
-    public static SpriteImage Draw(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        var pixel = 2f / size;
-        for (var row = 0; row < size; row++)
-        {
-            for (var column = 0; column < size; column++)
-            {
-                var p = new Vector2((column + 0.5f) * pixel - 1f, 1f - (row + 0.5f) * pixel);
-                var (colour, alpha) = Shade(p, pixel);
-                var i = (row * size + column) * 4;
-                pixels[i] = ToByte(colour.X);
-                pixels[i + 1] = ToByte(colour.Y);
-                pixels[i + 2] = ToByte(colour.Z);
-                pixels[i + 3] = ToByte(alpha);
-            }
-        }
-        return new SpriteImage(size, size, pixels);
-    }
+    public static SpriteImage Draw(int size) => SpritePainter.Paint(size, Shade);
 
     private static (Vector3 Colour, float Alpha) Shade(Vector2 p, float pixel)
     {
-        float Cover(float distance) => Math.Clamp(0.5f - distance / pixel, 0f, 1f);
+        float Cover(float distance) => SpritePainter.Cover(distance, pixel);
 
         var edge = p.Length() - 0.96f;
         var alpha = Cover(edge);
@@ -66,7 +48,7 @@ internal static class QuestionBadge
     private static float Glyph(Vector2 p)
     {
         var hook = HookDistance(p) - Stroke;
-        var stem = SegmentDistance(p, StemTop, StemBottom) - Stroke;
+        var stem = SpritePainter.SegmentDistance(p, StemTop, StemBottom) - Stroke;
         var dot = (p - Dot).Length() - DotRadius;
         return MathF.Min(hook, MathF.Min(stem, dot));
     }
@@ -84,19 +66,4 @@ internal static class QuestionBadge
         var b = HookCentre + HookRadius * new Vector2(MathF.Cos(bottom), MathF.Sin(bottom));
         return MathF.Min((p - a).Length(), (p - b).Length());
     }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return (p - (a + ab * t)).Length();
-    }
-
-    private static Vector3 Rgb(string hex)
-    {
-        var c = Color.FromHex(hex);
-        return new Vector3(c.R, c.G, c.B);
-    }
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

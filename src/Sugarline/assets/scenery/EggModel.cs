@@ -2,6 +2,8 @@ using System.Numerics;
 using Sugarline.Assets.Models;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Rendering.Meshes;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Timing;
 
 namespace Sugarline.Assets.Scenery;
 
@@ -26,7 +28,8 @@ internal static class EggModel
 
     public static IReadOnlyList<ModelPart> Build(AssetMaterials materials)
     {
-        var random = new Random(11);
+        // A fixed seed of its own: every registration speckles the shell the same way, and the game's draws stay untouched.
+        var random = new RandomSource(11);
         var pieces = new List<ModelPart>();
         for (var half = 0; half < 2; half++)
         {
@@ -43,7 +46,7 @@ internal static class EggModel
         return pieces;
     }
 
-    private static ModelPart Piece(string name, float from, float to, bool top, Random random, AssetMaterials materials)
+    private static ModelPart Piece(string name, float from, float to, bool top, RandomSource random, AssetMaterials materials)
     {
         Vector3 Outer(float u, float v) => EggPoint(from + (to - from) * u, Latitude(from + (to - from) * u, v, top));
         Vector3 Inner(float u, float v) => Outer(u, v) * InnerScale;
@@ -63,11 +66,11 @@ internal static class EggModel
         b.NextSubMesh();
         for (var i = 0; i < SpecklesPerPiece; i++)
         {
-            var u = 0.1f + 0.8f * (float)random.NextDouble();
-            var v = 0.12f + 0.76f * (float)random.NextDouble();
+            var u = 0.1f + 0.8f * random.Value;
+            var v = 0.12f + 0.76f * random.Value;
             var at = Outer(u, v);
             var normal = Vector3.Normalize(Vector3.Cross(Outer(u + 0.01f, v) - Outer(u - 0.01f, v), Outer(u, v + 0.01f) - Outer(u, v - 0.01f)));
-            b.PushTransform(at + normal * 0.003f, Rotations.FromTo(Vector3.UnitY, normal), new Vector3(0.6f + 0.9f * (float)random.NextDouble()));
+            b.PushTransform(at + normal * 0.003f, Rotations.FromTo(Vector3.UnitY, normal), new Vector3(0.6f + 0.9f * random.Value));
             b.Disc(0.022f, 6);
             b.PopTransform();
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Sugarline.Assets.Models;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Rendering.Meshes;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Timing;
 
 namespace Sugarline.Assets.Sweets;
 
@@ -58,16 +60,16 @@ internal static class DonutModel
 
     private static void Sprinkles(MeshBuilder b)
     {
-        // A fixed seed: every registration scatters the sprinkles the same way.
-        var random = new Random(5);
+        // A fixed seed of its own: every registration scatters the sprinkles the same way, and the game's draws stay untouched.
+        var random = new RandomSource(5);
         const int count = 30;
         for (var i = 0; i < count; i++)
         {
-            var around = (i + 0.5f * (float)random.NextDouble()) / count * 2f * MathF.PI;
-            var tube = 0.35f + (float)random.NextDouble() * 2.3f;
+            var around = (i + 0.5f * random.Value) / count * 2f * MathF.PI;
+            var tube = 0.35f + random.Value * 2.3f;
             var at = TorusPoint(around, tube, IcingRadius + 0.006f);
             var normal = Vector3.Normalize(at - TorusPoint(around, tube, 0f));
-            var spin = (float)random.NextDouble() * MathF.PI;
+            var spin = random.Value * MathF.PI;
             var lie = Rotations.FromTo(Vector3.UnitY, normal);
             b.Color = SprinkleColours[i % SprinkleColours.Count];
             b.PushTransform(at, lie * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin));

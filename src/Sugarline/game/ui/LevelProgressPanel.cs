@@ -57,7 +57,7 @@ public sealed class LevelProgressPanel : Behaviour
             return;
         }
 
-        var duration = (float)settings.GetSettingConfig(inventory.CurrentSetting)!.GetLevelDuration(inventory.GetCurrentSettingLevel());
+        var duration = (float)settings.CurrentSettingConfig(inventory).GetLevelDuration(inventory.GetCurrentSettingLevel());
         var elapsed = gameLogic.LevelTime / duration;
         arrow.Transform.EulerAnglesWorld = new(0f, 0f, elapsed * -360f);
         redSectorImage.FillAmount = 1f - elapsed;

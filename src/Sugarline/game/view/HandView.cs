@@ -10,6 +10,7 @@ using Sugarline.Engine.Tweening;
 using Sugarline.Enums;
 using Sugarline.Logic;
 using Sugarline.Managers;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Game.View;
 
@@ -27,8 +28,6 @@ public sealed class HandView : Behaviour
     private const float TutorialStartDelay = 0.5f;
     private const float BurstLifetime = 3f;
 
-    internal static readonly Color NormalBackground = Color.FromBytes(251, 223, 255, 255);
-    internal static readonly Color GoldBackground = Color.FromBytes(255, 250, 199, 255);
 
     internal TweenAnimation tweenAnimation = null!;
     internal Transform[] spawnPoints = [];
@@ -112,7 +111,7 @@ public sealed class HandView : Behaviour
         }
         Log.LogDebug("Normal mode FX");
         goldenRainFX.SetActive(false);
-        SetBackground(NormalBackground);
+        SetBackground(Palette.NormalSky);
     }
 
     private void DressForGoldMode()
@@ -123,7 +122,7 @@ public sealed class HandView : Behaviour
         var burst = Scene.Instantiate(goldenModeFX, goldSpawnPoint);
         Scene.Destroy(burst, BurstLifetime);
         goldenRainFX.SetActive(true);
-        SetBackground(GoldBackground);
+        SetBackground(Palette.GoldSky);
     }
 
     private void SetBackground(Color color)

@@ -27,8 +27,8 @@ public sealed class LevelItemsWindow : Behaviour
     protected override void OnActivated()
     {
         okButton.OnClick.AddListener(OnOkClick);
-        var saved = inventory.GetSetting(inventory.CurrentSetting)!;
-        var config = settings.GetSettingConfig(inventory.CurrentSetting)!;
+        var saved = inventory.GetCurrentSetting();
+        var config = settings.CurrentSettingConfig(inventory);
 
         // At once rather than at the end of the frame: the grid must never hold the cells of two openings.
         foreach (var cell in itemContainer.Children.ToArray()) Scene.DestroyImmediate(cell.SceneObject);

@@ -42,9 +42,9 @@ public sealed class LevelProgress : Behaviour
 
     public void UpdateProgress()
     {
-        var saved = inventory.GetSetting(inventory.CurrentSetting)!;
+        var saved = inventory.GetCurrentSetting();
         var opened = saved.OpenItems.Count;
-        var total = settings.GetSettingConfig(saved.Id)!.Rollers.Count;
+        var total = settings.CurrentSettingConfig(inventory).Rollers.Count;
 
         progressLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", opened, total);
         progressImage.FillAmount = (float)opened / total;

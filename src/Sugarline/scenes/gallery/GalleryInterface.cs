@@ -4,6 +4,7 @@ using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gallery;
 
@@ -13,9 +14,6 @@ namespace Sugarline.Scenes.Gallery;
 /// </summary>
 internal static class GalleryInterface
 {
-    private static readonly Color Ink = Color.FromHex("#5b3a78");
-    private static readonly Color Candy = Color.FromHex("#ff6fa8");
-    private static readonly Color Panel = Color.FromHex("#ffffff").WithAlpha(0.85f);
 
     /// <summary>The design-space area the camera's view covers, for placing names under world points.</summary>
     private static readonly ScreenRect DesignSpace = new(0f, 0f, ScreenInfo.DesignWidth, ScreenInfo.DesignHeight);
@@ -31,7 +29,7 @@ internal static class GalleryInterface
     {
         var point = camera.WorldToScreenPoint(exhibit.Transform.Position, DesignSpace);
         var bottom = LowestScreenPoint(camera, exhibit) ?? point.Y - 60f;
-        var label = scene.CreateLabel($"Name of {exhibit.Name}", canvas.Transform, exhibit.Name, 28f, Ink);
+        var label = scene.CreateLabel($"Name of {exhibit.Name}", canvas.Transform, exhibit.Name, 28f, Palette.Plum);
         label.ShrinkToFit = true;
         label.Rect.Place(Anchors.BottomLeft, new Vector2(point.X, bottom - 24f), new Vector2(250f, 40f));
     }
@@ -44,57 +42,51 @@ internal static class GalleryInterface
         {
             if (renderer.Mesh is not { } mesh) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
-            foreach (var corner in Corners(mesh.Bounds))
+            foreach (var corner in mesh.Bounds.Corners(world))
             {
-                var y = camera.WorldToScreenPoint(Vector3.Transform(corner, world), DesignSpace).Y;
+                var y = camera.WorldToScreenPoint(corner, DesignSpace).Y;
                 lowest = lowest is { } l ? MathF.Min(l, y) : y;
             }
         }
         return lowest;
     }
 
-    private static IEnumerable<Vector3> Corners(BoundingBox box)
-    {
-        for (var i = 0; i < 8; i++)
-            yield return new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
-    }
-
     private static void Controls(Scene scene, Canvas canvas, Resources resources)
     {
-        var strip = scene.CreateImage("Controls", canvas.Transform, Panel);
+        var strip = scene.CreateImage("Controls", canvas.Transform, Palette.Panel);
         strip.CornerRadius = 36f;
         strip.Rect.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(1040f, 340f));
 
-        var button = scene.CreateButton("Button", strip.Transform, Candy, "Button", 48f);
+        var button = scene.CreateButton("Button", strip.Transform, Palette.Candy, "Button", 48f);
         button.Rect.Place(Anchors.TopLeft, new Vector2(130f, -70f), new Vector2(220f, 100f));
 
-        var disabled = scene.CreateButton("Disabled button", strip.Transform, Candy, "Off", 48f);
+        var disabled = scene.CreateButton("Disabled button", strip.Transform, Palette.Candy, "Off", 48f);
         disabled.Interactable = false;
         disabled.Rect.Place(Anchors.TopLeft, new Vector2(130f, -190f), new Vector2(220f, 100f));
 
-        var coins = scene.CreateLabel("Label with coin", strip.Transform, "<sprite=0> 1,250", 56f, Ink);
+        var coins = scene.CreateLabel("Label with coin", strip.Transform, "<sprite=0> 1,250", 56f, Palette.Plum);
         coins.Bold = true;
         coins.InlineSprites.Add(resources.RequireSprite(AssetPaths.ICON_COIN));
         coins.Rect.Place(Anchors.TopLeft, new Vector2(400f, -70f), new Vector2(300f, 80f));
 
-        var slider = scene.CreateSlider("Slider", strip.Transform, Color.FromHex("#e9dcf5"), Color.FromHex("#ffc83d"));
+        var slider = scene.CreateSlider("Slider", strip.Transform, Palette.MeterTrack, Palette.Gold);
         slider.Value = 0.6f;
         slider.Rect.Place(Anchors.TopLeft, new Vector2(400f, -170f), new Vector2(300f, 44f));
 
-        var dialBack = scene.CreateImage("Radial fill", strip.Transform, Color.FromHex("#e9dcf5"));
+        var dialBack = scene.CreateImage("Radial fill", strip.Transform, Palette.MeterTrack);
         dialBack.CornerRadius = 60f;
         dialBack.Rect.Place(Anchors.TopLeft, new Vector2(400f, -270f), new Vector2(110f, 110f));
-        var dial = scene.CreateImage("Dial", dialBack.Transform, Color.FromHex("#ff5f6d"));
+        var dial = scene.CreateImage("Dial", dialBack.Transform, Palette.ClockRed);
         dial.CornerRadius = 50f;
         dial.FillMethod = FillMethod.Radial360;
         dial.FillOrigin = FillOrigin.Top;
         dial.FillAmount = 0.35f;
         dial.Rect.Stretch(8f, 8f, 8f, 8f);
 
-        var caption = scene.CreateLabel("Caption", strip.Transform, "Interface controls", 32f, Ink);
+        var caption = scene.CreateLabel("Caption", strip.Transform, "Interface controls", 32f, Palette.Plum);
         caption.Rect.Place(Anchors.TopLeft, new Vector2(560f, -270f), new Vector2(200f, 50f));
 
-        var scroll = scene.CreateScrollView("Scroll view with grid", strip.Transform, Color.FromHex("#f6efff"));
+        var scroll = scene.CreateScrollView("Scroll view with grid", strip.Transform, Palette.Cream);
         scroll.Rect.Place(Anchors.TopRight, new Vector2(-170f, -170f), new Vector2(300f, 300f));
         var content = scroll.Content!;
         var grid = content.SceneObject.AddComponent<GridLayout>();

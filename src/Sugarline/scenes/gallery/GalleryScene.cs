@@ -6,6 +6,7 @@ using Sugarline.Engine.Particles;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gallery;
 
@@ -20,7 +21,6 @@ public sealed class GalleryScene : SceneDefinition
     public const string NAME = "Gallery";
 
     private const float Column = 1.5f;
-    private static readonly Color Background = Color.FromBytes(238, 232, 255);
 
     public override string Name => NAME;
     public override bool UsesContainer => false;
@@ -34,7 +34,7 @@ public sealed class GalleryScene : SceneDefinition
         camera.Transform.LocalPosition = new Vector3(0f, 0.9f, -12f);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 72f;
-        lens.BackgroundColor = Background;
+        lens.BackgroundColor = Palette.GallerySky;
 
         var sweets = AssetPaths.Sweets;
         for (var i = 0; i < sweets.Count; i++)

@@ -4,6 +4,7 @@ using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
 
@@ -38,20 +39,20 @@ public static class GameplayHud
     /// <summary>The clock dial at the left of a rounded card, the gold meter beside it ending in the coin.</summary>
     private static LevelProgressPanel BuildProgressPanel(Scene scene, Transform canvas, Sprite? coin, Sprite? grayCoin)
     {
-        var card = scene.CreateImage("LevelProgressPanel", canvas, HudPalette.Panel);
+        var card = scene.CreateImage("LevelProgressPanel", canvas, Palette.Panel);
         card.Rect.Place(Anchors.TopLeft, new Vector2(SideMargin, -TopMargin), new Vector2(600f, 176f), Anchors.TopLeft);
         card.CornerRadius = 88f;
         card.OutlineWidth = 6f;
-        card.OutlineColor = HudPalette.PanelRim;
+        card.OutlineColor = Palette.PanelRim;
 
-        var dial = scene.CreateImage("Dial", card.Transform, HudPalette.DialFace);
+        var dial = scene.CreateImage("Dial", card.Transform, Palette.DialFace);
         dial.Rect.Place(Anchors.Left, new Vector2(88f, 0f), new Vector2(140f, 140f));
         dial.CornerRadius = 70f;
         dial.OutlineWidth = 7f;
-        dial.OutlineColor = HudPalette.Plum;
+        dial.OutlineColor = Palette.Plum;
 
         // The time still left: a sector from the arrow back round to twelve o'clock, growing opaque as it shrinks.
-        var sector = scene.CreateImage("RedSector", dial.Transform, HudPalette.ClockRed.WithAlpha(0f));
+        var sector = scene.CreateImage("RedSector", dial.Transform, Palette.ClockRed.WithAlpha(0f));
         sector.Rect.Stretch(12f, 12f, 12f, 12f);
         sector.CornerRadius = 58f;
         sector.FillMethod = FillMethod.Radial360;
@@ -59,21 +60,21 @@ public static class GameplayHud
         sector.FillClockwise = false;
         sector.FillAmount = 1f;
 
-        var arrow = scene.CreateImage("Arrow", dial.Transform, HudPalette.Plum);
+        var arrow = scene.CreateImage("Arrow", dial.Transform, Palette.Plum);
         arrow.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(12f, 56f), Anchors.Bottom);
         arrow.CornerRadius = 6f;
-        var hub = scene.CreateImage("Hub", dial.Transform, HudPalette.Plum);
+        var hub = scene.CreateImage("Hub", dial.Transform, Palette.Plum);
         hub.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(26f, 26f));
         hub.CornerRadius = 13f;
 
-        var slider = scene.CreateSlider("LevelProgressSlider", card.Transform, HudPalette.MeterTrack, HudPalette.Gold, inset: 8f);
+        var slider = scene.CreateSlider("LevelProgressSlider", card.Transform, Palette.MeterTrack, Palette.Gold, inset: 8f);
         slider.Rect.Place(Anchors.Left, new Vector2(180f, 0f), new Vector2(330f, 60f), Anchors.Left);
         var track = slider.SceneObject.GetComponent<Image>()!;
         track.OutlineWidth = 4f;
-        track.OutlineColor = HudPalette.SoftPlum.WithAlpha(0.5f);
+        track.OutlineColor = Palette.SoftPlum.WithAlpha(0.5f);
 
-        var golden = CoinIcon(scene, "GoldenCoin", card.Transform, coin, HudPalette.White);
-        var gray = CoinIcon(scene, "GrayCoin", card.Transform, grayCoin ?? coin, grayCoin is null ? new Color(0.55f, 0.55f, 0.6f) : HudPalette.White);
+        var golden = CoinIcon(scene, "GoldenCoin", card.Transform, coin, Palette.White);
+        var gray = CoinIcon(scene, "GrayCoin", card.Transform, grayCoin ?? coin, grayCoin is null ? new Color(0.55f, 0.55f, 0.6f) : Palette.White);
         golden.SceneObject.SetActive(false);
 
         var panel = card.SceneObject.AddComponent<LevelProgressPanel>();
@@ -97,17 +98,17 @@ public static class GameplayHud
     /// <summary>A pill with the coin and the level's coin count; coins fly to its centre.</summary>
     private static (CoinsCollectedPanel Panel, UiRect Counter) BuildCoinsPanel(Scene scene, Transform canvas, Sprite? coin)
     {
-        var pill = scene.CreateImage("CoinsCounter", canvas, HudPalette.Panel);
+        var pill = scene.CreateImage("CoinsCounter", canvas, Palette.Panel);
         pill.Rect.Place(Anchors.TopRight, new Vector2(-SideMargin, -TopMargin - 20f), new Vector2(330f, 136f), Anchors.TopRight);
         pill.CornerRadius = 68f;
         pill.OutlineWidth = 6f;
-        pill.OutlineColor = HudPalette.PanelRim;
+        pill.OutlineColor = Palette.PanelRim;
 
-        var icon = scene.CreateImage("Coin", pill.Transform, HudPalette.White, coin);
+        var icon = scene.CreateImage("Coin", pill.Transform, Palette.White, coin);
         icon.Rect.Place(Anchors.Left, new Vector2(72f, 0f), new Vector2(108f, 108f));
         icon.PreserveAspect = true;
 
-        var label = scene.CreateLabel("CoinsCollectedText", pill.Transform, "0", 72f, HudPalette.Plum);
+        var label = scene.CreateLabel("CoinsCollectedText", pill.Transform, "0", 72f, Palette.Plum);
         label.Rect.Stretch(136f, 10f, 28f, 10f);
         label.Bold = true;
         label.ShrinkToFit = true;

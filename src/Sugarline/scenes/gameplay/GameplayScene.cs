@@ -12,6 +12,7 @@ using Sugarline.Game.Managers;
 using Sugarline.Game.View;
 using Sugarline.Logic;
 using Sugarline.Model;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
 
@@ -22,23 +23,7 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 {
-    // ---- Tuning, as a scene editor would set it. Measured with a steady player (a wanted sweet every 0.6 s, ingots
-    // twice as fast) over a few seeds (bench: gameplay tuning): a level pays about 215 coins at level 0, so the first
-    // upgrade (200) comes after the first level; 360 to 830 at levels 1 to 4, so each of those upgrades takes three
-    // to six and a half levels; 600 to 670 at levels 5 to 7, where one or two gold modes a level is what the level
-    // clock and the meter allow, and the upgrades priced 7000 to 11000 take twelve to sixteen. ----
-
-    /// <summary>Every coin that lands adds one, so the counter runs up coin by coin as the gold rains in.</summary>
-    public const int CoinValue = 1;
-
-    /// <summary>
-    /// Coins for each item on the belt when gold mode starts: the burst that opens the golden rain. Kept small
-    /// because it does not grow with the level; later levels pay through the ingots the player taps.
-    /// </summary>
-    internal const int CoinsPerConvertedItem = 4;
-
-    /// <summary>Coins of one tapped ingot at level 1 (27 at level 0, 48 at level 7): the gold mostly comes from tapping.</summary>
-    internal const int CoinsPerIngot = 30;
+    // ---- Tuning, as a scene editor would set it; what the coins pay is in CoinTuning. ----
 
     /// <summary>
     /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). At two and a half
@@ -79,8 +64,6 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
     internal const float CoinTargetDistance = 11f;
 
-    /// <summary>Normal play's pale pink-lilac, which the hand repaints at every change of mode.</summary>
-    internal static readonly Color NormalBackground = Color.FromBytes(251, 223, 255);
 
     public override string Name => SceneNames.GAME_PLAY;
 
@@ -107,11 +90,12 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     {
         var obj = scene.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
-        obj.Transform.SetPositionAndRotation(CameraPosition, LookRotation(CameraLooksAt - CameraPosition));
+        obj.Transform.SetPositionAndRotation(CameraPosition, Rotations.LookRotation(CameraLooksAt - CameraPosition));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.FarPlane = 100f;
-        camera.BackgroundColor = NormalBackground;
+        // The hand repaints the sky at every change of mode.
+        camera.BackgroundColor = Palette.NormalSky;
         return camera;
     }
 
@@ -152,7 +136,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         spawner.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
         spawner.ingotTemplate = resources.RequireTemplate(AssetPaths.GOLD_INGOT);
         spawner.ingotDestroyFX = resources.RequireTemplate(AssetPaths.INGOT_CLEAR);
-        spawner.coinsAmount = CoinsPerConvertedItem;
+        spawner.coinsAmount = CoinTuning.CoinsPerConvertedItem;
         spawner.removeZPos = RemoveZ;
         spawner.removeYPos = RemoveY;
         spawner.initialSpawnRect = InitialSpawnHalfSize;
@@ -169,7 +153,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         var touch = scene.CreateObject("TouchLogic").AddComponent<TouchLogic>();
         touch.successfulClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST);
         touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST);
-        touch.coinsAmount = CoinsPerIngot;
+        touch.coinsAmount = CoinTuning.CoinsPerIngot;
         touch.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
     }
 
@@ -178,19 +162,5 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     {
         var toCamera = CameraPosition - HandPosition;
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-toCamera.X, -toCamera.Z));
-    }
-
-    /// <summary>A rotation whose forward (+z) looks along <paramref name="forward"/>, with world up kept up.</summary>
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        var z = Vector3.Normalize(forward);
-        var x = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, z));
-        var y = Vector3.Cross(z, x);
-        var basis = new Matrix4x4(
-            x.X, x.Y, x.Z, 0f,
-            y.X, y.Y, y.Z, 0f,
-            z.X, z.Y, z.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.CreateFromRotationMatrix(basis);
     }
 }

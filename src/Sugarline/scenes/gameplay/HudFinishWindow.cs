@@ -3,6 +3,7 @@ using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
 
@@ -22,44 +23,39 @@ internal static class HudFinishWindow
         var holder = scene.CreateRect("FinishWindow", canvas);
         holder.Stretch();
 
-        var container = scene.CreateImage("Container", holder.Transform, HudPalette.Card);
+        var container = scene.CreateImage("Container", holder.Transform, Palette.Card);
         container.Rect.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(860f, 760f));
         container.CornerRadius = 72f;
         container.OutlineWidth = 10f;
-        container.OutlineColor = HudPalette.PanelRim;
+        container.OutlineColor = Palette.PanelRim;
         // The one part of the level's interface that keeps taps from the belt.
         container.BlocksPointer = true;
 
-        var ribbon = scene.CreateImage("Ribbon", container.Transform, HudPalette.Pink);
+        var ribbon = scene.CreateImage("Ribbon", container.Transform, Palette.Pink);
         ribbon.Rect.Place(Anchors.Top, new Vector2(0f, 50f), new Vector2(700f, 150f));
         ribbon.CornerRadius = 75f;
         ribbon.OutlineWidth = 8f;
-        ribbon.OutlineColor = HudPalette.White;
-        var title = scene.CreateLabel("Title", ribbon.Transform, TitleText, 70f, HudPalette.White);
+        ribbon.OutlineColor = Palette.White;
+        var title = scene.CreateLabel("Title", ribbon.Transform, TitleText, 70f, Palette.White);
         title.Bold = true;
-        title.ShadowColor = HudPalette.Shadow;
+        title.ShadowColor = Palette.Shadow;
         title.ShrinkToFit = true;
         title.Rect.Stretch(30f, 10f, 30f, 10f);
 
-        var subtitle = scene.CreateLabel("Subtitle", container.Transform, SubtitleText, 48f, HudPalette.SoftPlum);
+        var subtitle = scene.CreateLabel("Subtitle", container.Transform, SubtitleText, 48f, Palette.SoftPlum);
         subtitle.Rect.Place(Anchors.Top, new Vector2(0f, -170f), new Vector2(760f, 60f), Anchors.Top);
 
-        var goldBadge = scene.CreateImage("GoldBadge", container.Transform, HudPalette.Gold.WithAlpha(0.25f));
+        var goldBadge = scene.CreateImage("GoldBadge", container.Transform, Palette.Gold.WithAlpha(0.25f));
         goldBadge.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(640f, 180f));
         goldBadge.CornerRadius = 90f;
-        var gold = scene.CreateLabel("Gold", goldBadge.Transform, "<sprite=0> 0", 120f, HudPalette.Plum);
+        var gold = scene.CreateLabel("Gold", goldBadge.Transform, "<sprite=0> 0", 120f, Palette.Plum);
         gold.Bold = true;
         gold.ShrinkToFit = true;
         gold.Rect.Stretch(30f, 20f, 30f, 20f);
         if (coin is not null) gold.InlineSprites.Add(coin);
 
-        var ok = scene.CreateButton("OkButton", container.Transform, HudPalette.Mint, OkText, 84f, HudPalette.White);
+        var ok = UiStyle.PillButton(scene, GameplayObjectNames.FINISH_OK_BUTTON, container.Transform, Palette.Mint, OkText, 84f, 80f);
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 160f), Anchors.Bottom);
-        var okBackground = ok.SceneObject.GetComponent<Image>()!;
-        okBackground.CornerRadius = 80f;
-        okBackground.OutlineWidth = 8f;
-        okBackground.OutlineColor = HudPalette.White;
-        if (ok.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<Label>() is { } okLabel) okLabel.ShadowColor = HudPalette.Shadow;
 
         container.SceneObject.SetActive(false);
 

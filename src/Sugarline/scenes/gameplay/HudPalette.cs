@@ -1,26 +1,27 @@
 using Sugarline.Engine.Rendering;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
 
 /// <summary>
-/// The level interface's candy-shop colours. Panels are near-white with a pink rim so that dark plum text reads
-/// the same over the lilac sky of normal play and the pale yellow of the golden rain.
+/// The level interface's colour names from before the one palette, each the palette's own colour. Kept only while
+/// screens written against it are still being brought in; new code uses <see cref="Palette"/>.
 /// </summary>
 internal static class HudPalette
 {
-    public static readonly Color Plum = Color.FromHex("#5a2d6e");
-    public static readonly Color SoftPlum = Color.FromHex("#8a5a9e");
-    public static readonly Color Panel = Color.FromHex("#fffafd").WithAlpha(0.94f);
-    public static readonly Color Card = Color.FromHex("#fffafd");
-    public static readonly Color PanelRim = Color.FromHex("#ff9ccf");
-    public static readonly Color Pink = Color.FromHex("#ff4f9a");
-    public static readonly Color Candy = Color.FromHex("#ff6fb5");
-    public static readonly Color MeterTrack = Color.FromHex("#eadcf5");
-    public static readonly Color Gold = Color.FromHex("#ffc83d");
-    public static readonly Color DeepGold = Color.FromHex("#e08a00");
-    public static readonly Color DialFace = Color.FromHex("#fff4fb");
-    public static readonly Color ClockRed = Color.FromHex("#ff5a6e");
-    public static readonly Color Mint = Color.FromHex("#3fcf9a");
-    public static readonly Color White = Color.White;
-    public static readonly Color Shadow = Color.FromHex("#5a2d6e").WithAlpha(0.35f);
+    public static Color Plum => Palette.Plum;
+    public static Color SoftPlum => Palette.SoftPlum;
+    public static Color Panel => Palette.Panel;
+    public static Color Card => Palette.Card;
+    public static Color PanelRim => Palette.PanelRim;
+    public static Color Pink => Palette.Pink;
+    public static Color Candy => Palette.Candy;
+    public static Color MeterTrack => Palette.MeterTrack;
+    public static Color Gold => Palette.Gold;
+    public static Color DeepGold => Palette.DeepGold;
+    public static Color DialFace => Palette.DialFace;
+    public static Color ClockRed => Palette.ClockRed;
+    public static Color Mint => Palette.Mint;
+    public static Color White => Palette.White;
+    public static Color Shadow => Palette.Shadow;
 }

@@ -4,6 +4,7 @@ using Sugarline.Engine.Tweening;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
 using Sugarline.Game.View;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
 
@@ -55,21 +56,21 @@ internal static class HudTutorial
         var lines = text.Body.Split('\n').Length;
         root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
-        card.Color = HudPalette.Card;
+        card.Color = Palette.Card;
         card.CornerRadius = 56f;
         card.OutlineWidth = 8f;
-        card.OutlineColor = HudPalette.PanelRim;
+        card.OutlineColor = Palette.PanelRim;
 
-        var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, HudPalette.Pink);
+        var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, Palette.Pink);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, text.Body, 52f, HudPalette.Plum);
+        var body = scene.CreateLabel("Body", root.Transform, text.Body, 52f, Palette.Plum);
         body.ShrinkToFit = true;
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
-        var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, 34f, HudPalette.SoftPlum);
+        var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, 34f, Palette.SoftPlum);
         hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, 44f), Anchors.Bottom);
 
         var pop = root.AddComponent<TweenAnimation>();
@@ -86,15 +87,15 @@ internal static class HudTutorial
     /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player taps.</summary>
     private static SceneObject BuildPrompt(Scene scene, Transform parent)
     {
-        var pill = scene.CreateImage("TapToPlay", parent, HudPalette.Candy);
+        var pill = scene.CreateImage("TapToPlay", parent, Palette.Candy);
         pill.Rect.Place(Anchors.Center, new Vector2(0f, -80f), new Vector2(580f, 160f));
         pill.CornerRadius = 80f;
         pill.OutlineWidth = 8f;
-        pill.OutlineColor = HudPalette.White;
+        pill.OutlineColor = Palette.White;
 
-        var label = scene.CreateLabel("Label", pill.Transform, TapToPlayText, 76f, HudPalette.White);
+        var label = scene.CreateLabel("Label", pill.Transform, TapToPlayText, 76f, Palette.White);
         label.Bold = true;
-        label.ShadowColor = HudPalette.Shadow;
+        label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(20f, 10f, 20f, 10f);
         label.ShrinkToFit = true;
 

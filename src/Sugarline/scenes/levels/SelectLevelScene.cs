@@ -8,6 +8,7 @@ using Sugarline.Levels;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Levels;
 
@@ -27,14 +28,14 @@ public sealed class SelectLevelScene : SceneDefinition
         var resources = scene.Game.Resources;
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>().BackgroundColor = MenuPalette.Background;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.MenuSky;
 
         var canvas = scene.CreateCanvas("LevelsCanvas");
-        var title = MenuStyle.Text(scene, "Title", canvas.Transform, "Levels", 120f, MenuPalette.Pink);
+        var title = UiStyle.Text(scene, "Title", canvas.Transform, "Levels", 120f, Palette.Pink);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(900f, 170f));
-        title.ShadowColor = MenuPalette.Shadow;
+        title.ShadowColor = Palette.Shadow;
 
-        var scroll = scene.CreateScrollView("LevelList", canvas.Transform, MenuPalette.White.WithAlpha(0.6f));
+        var scroll = scene.CreateScrollView("LevelList", canvas.Transform, Palette.White.WithAlpha(0.6f));
         scroll.Rect.Stretch(left: 80f, bottom: 360f, right: 80f, top: 340f);
         scroll.SceneObject.GetComponent<Image>()!.CornerRadius = 56f;
         var list = scroll.Content!.SceneObject.AddComponent<GridLayout>();
@@ -45,12 +46,11 @@ public sealed class SelectLevelScene : SceneDefinition
         list.FitHeight = true;
 
         for (var id = 0; catalogue.GetSettingConfig(id) is not null; id++) LevelButton(scene, scroll.Content.Transform, resources, id);
-        var more = MenuStyle.Text(scene, "MoreComing", scroll.Content.Transform, "More sweet shops coming soon!", 44f, MenuPalette.Violet, bold: false);
-        more.Color = MenuPalette.Violet.WithAlpha(0.8f);
+        var more = UiStyle.Text(scene, "MoreComing", scroll.Content.Transform, "More sweet shops coming soon!", 44f, Palette.Violet, bold: false);
+        more.Color = Palette.Violet.WithAlpha(0.8f);
 
-        var back = MenuStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, canvas.Transform, MenuPalette.Violet, "BACK", 72f);
+        var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, canvas.Transform, Palette.Violet, "BACK", 72f, 80f);
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
-        back.SceneObject.GetComponent<Image>()!.CornerRadius = 80f;
 
         var screen = canvas.SceneObject.AddComponent<SelectLevel>();
         screen.scroll = scroll;
@@ -59,24 +59,24 @@ public sealed class SelectLevelScene : SceneDefinition
 
     private static void LevelButton(Scene scene, Transform list, Resources resources, int levelId)
     {
-        var button = scene.CreateButton(MenuObjectNames.LevelButton(levelId), list, MenuPalette.White);
+        var button = scene.CreateButton(MenuObjectNames.LevelButton(levelId), list, Palette.White);
         var background = button.SceneObject.GetComponent<Image>()!;
         background.CornerRadius = 60f;
         background.OutlineWidth = 7f;
-        background.OutlineColor = MenuPalette.Pink;
+        background.OutlineColor = Palette.Pink;
 
-        var icon = scene.CreateImage("Icon", button.Transform, MenuPalette.White, resources.LoadSprite(AssetPaths.ICON_TRUFFLE));
+        var icon = scene.CreateImage("Icon", button.Transform, Palette.White, resources.LoadSprite(AssetPaths.ICON_TRUFFLE));
         icon.PreserveAspect = true;
         icon.Rect.Place(Anchors.Left, new Vector2(120f, 0f), new Vector2(170f, 170f));
 
-        var name = MenuStyle.Text(scene, "Name", button.Transform, $"Sweet Shop {levelId + 1}", 64f, MenuPalette.Plum);
+        var name = UiStyle.Text(scene, "Name", button.Transform, $"Sweet Shop {levelId + 1}", 64f, Palette.Plum);
         name.Alignment = TextAlignment.Left;
         name.Rect.Place(Anchors.Left, new Vector2(230f, 28f), new Vector2(400f, 80f), pivot: Anchors.Left);
-        var caption = MenuStyle.Text(scene, "Caption", button.Transform, "sweets open", 40f, MenuPalette.Violet, bold: false);
+        var caption = UiStyle.Text(scene, "Caption", button.Transform, "sweets open", 40f, Palette.Violet, bold: false);
         caption.Alignment = TextAlignment.Left;
         caption.Rect.Place(Anchors.Left, new Vector2(230f, -42f), new Vector2(400f, 56f), pivot: Anchors.Left);
 
-        var count = MenuStyle.Text(scene, "LevelProgress", button.Transform, string.Empty, 80f, MenuPalette.Pink);
+        var count = UiStyle.Text(scene, "LevelProgress", button.Transform, string.Empty, 80f, Palette.Pink);
         count.Alignment = TextAlignment.Right;
         count.Rect.Place(Anchors.Right, new Vector2(-50f, 0f), new Vector2(200f, 110f), pivot: Anchors.Right);
 

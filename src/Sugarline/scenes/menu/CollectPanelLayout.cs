@@ -2,6 +2,7 @@ using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -12,13 +13,12 @@ internal static class CollectPanelLayout
     {
         var panel = scene.CreateRect(MenuObjectNames.COLLECT_PANEL, canvas).Stretch();
 
-        var cheer = MenuStyle.Text(scene, "CollectTitle", panel.Transform, "A new sweet!", 96f, MenuPalette.Pink);
+        var cheer = UiStyle.Text(scene, "CollectTitle", panel.Transform, "A new sweet!", 96f, Palette.Pink);
         cheer.Rect.Place(Anchors.Top, new Vector2(0f, -330f), new Vector2(1000f, 140f));
-        cheer.ShadowColor = MenuPalette.Shadow;
+        cheer.ShadowColor = Palette.Shadow;
 
-        var collect = MenuStyle.PillButton(scene, MenuObjectNames.COLLECT_BUTTON, panel.Transform, MenuPalette.Green, "COLLECT", 80f);
+        var collect = UiStyle.PillButton(scene, MenuObjectNames.COLLECT_BUTTON, panel.Transform, Palette.Green, "COLLECT", 80f, 90f);
         collect.Rect.Place(Anchors.Bottom, new Vector2(0f, 330f), new Vector2(580f, 180f));
-        collect.SceneObject.GetComponent<Image>()!.CornerRadius = 90f;
 
         var collectPanel = panel.SceneObject.AddComponent<CollectPanel>();
         collectPanel.collectButton = collect;

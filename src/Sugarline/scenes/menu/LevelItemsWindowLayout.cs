@@ -2,6 +2,7 @@ using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -12,18 +13,18 @@ internal static class LevelItemsWindowLayout
     {
         var root = scene.CreateRect(MenuObjectNames.LEVEL_ITEMS_WINDOW, canvas).Stretch();
 
-        var backdrop = scene.CreateImage("Backdrop", root.Transform, MenuPalette.Backdrop);
+        var backdrop = scene.CreateImage("Backdrop", root.Transform, Palette.Backdrop);
         backdrop.Rect.Stretch();
         backdrop.BlocksPointer = true;
 
-        var panel = MenuStyle.Panel(scene, "Panel", root.Transform, MenuPalette.Cream, 60f, MenuPalette.Pink, 8f);
+        var panel = UiStyle.Panel(scene, "Panel", root.Transform, Palette.Cream, 60f, Palette.Pink, 8f);
         panel.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(940f, 980f));
 
-        var title = MenuStyle.Text(scene, "Title", panel.Transform, "Your sweets", 80f, MenuPalette.Pink);
+        var title = UiStyle.Text(scene, "Title", panel.Transform, "Your sweets", 80f, Palette.Pink);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -95f), new Vector2(860f, 110f));
-        title.ShadowColor = MenuPalette.Shadow;
+        title.ShadowColor = Palette.Shadow;
 
-        var count = MenuStyle.Text(scene, "LevelProgressLabel", panel.Transform, string.Empty, 56f, MenuPalette.Plum);
+        var count = UiStyle.Text(scene, "LevelProgressLabel", panel.Transform, string.Empty, 56f, Palette.Plum);
         count.Rect.Place(Anchors.Top, new Vector2(0f, -195f), new Vector2(400f, 72f));
 
         var container = scene.CreateRect(MenuObjectNames.ITEM_CONTAINER, panel.Transform);
@@ -33,9 +34,8 @@ internal static class LevelItemsWindowLayout
         grid.CellSize = new Vector2(190f, 190f);
         grid.Spacing = new Vector2(22f, 22f);
 
-        var ok = MenuStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, MenuPalette.Green, "OK", 80f);
+        var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, "OK", 80f, 75f);
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
-        ok.SceneObject.GetComponent<Image>()!.CornerRadius = 75f;
 
         var window = root.SceneObject.AddComponent<LevelItemsWindow>();
         window.levelProgress = count;
@@ -52,11 +52,11 @@ internal static class LevelItemsWindowLayout
         var scene = root.Scene;
         root.AddComponent<UiRect>();
         var tile = root.AddComponent<Image>();
-        tile.Color = MenuPalette.White;
+        tile.Color = Palette.White;
         tile.CornerRadius = 36f;
-        tile.OutlineColor = MenuPalette.PinkSoft;
+        tile.OutlineColor = Palette.PinkSoft;
         tile.OutlineWidth = 5f;
-        var icon = scene.CreateImage("Icon", root.Transform, MenuPalette.White);
+        var icon = scene.CreateImage("Icon", root.Transform, Palette.White);
         icon.PreserveAspect = true;
         icon.Rect.Stretch(12f, 12f, 12f, 12f);
         root.AddComponent<LevelItemRenderer>().itemIcon = icon;

@@ -4,6 +4,7 @@ using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.MainMenu;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -20,34 +21,32 @@ internal static class MainScreenLayout
     {
         var screen = scene.CreateRect("MainScreen", canvas).Stretch();
 
-        var title = MenuStyle.Text(scene, "Title", screen.Transform, "Sugarline", 150f, MenuPalette.Pink);
+        var title = UiStyle.Text(scene, "Title", screen.Transform, "Sugarline", 150f, Palette.Pink);
         title.Rect.Place(Anchors.Center, new Vector2(0f, 520f), new Vector2(960f, 190f));
-        title.ShadowColor = MenuPalette.Shadow;
+        title.ShadowColor = Palette.Shadow;
 
-        var start = MenuStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, MenuPalette.Pink, "PLAY", 120f);
+        var start = UiStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, Palette.Pink, "PLAY", 120f, 120f);
         start.Rect.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(640f, 240f));
-        start.SceneObject.GetComponent<Image>()!.CornerRadius = 120f;
 
-        var upgrade = MenuStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, MenuPalette.Violet, "NEW SWEET", 64f);
+        var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, "NEW SWEET", 64f, 75f);
         upgrade.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(560f, 150f));
-        upgrade.SceneObject.GetComponent<Image>()!.CornerRadius = 75f;
-        var priceTag = MenuStyle.Panel(scene, "PriceTag", upgrade.Transform, MenuPalette.White, 42f, MenuPalette.Violet, 6f);
+        var priceTag = UiStyle.Panel(scene, "PriceTag", upgrade.Transform, Palette.White, 42f, Palette.Violet, 6f);
         priceTag.Rect.Place(Anchors.Bottom, new Vector2(0f, -56f), new Vector2(320f, 88f));
-        var price = MenuStyle.Text(scene, MenuObjectNames.UPGRADE_PRICE, priceTag.Transform, string.Empty, 54f, MenuPalette.Plum);
+        var price = UiStyle.Text(scene, MenuObjectNames.UPGRADE_PRICE, priceTag.Transform, string.Empty, 54f, Palette.Plum);
         price.Rect.Stretch(16f, 6f, 16f, 6f);
         price.InlineSprites.Add(resources.RequireSprite(AssetPaths.ICON_COIN));
 
-        var comingSoon = MenuStyle.Panel(scene, MenuObjectNames.COMING_SOON, screen.Transform, MenuPalette.GoldSoft, 75f, MenuPalette.GoldText, 6f);
+        var comingSoon = UiStyle.Panel(scene, MenuObjectNames.COMING_SOON, screen.Transform, Palette.GoldSoft, 75f, Palette.GoldText, 6f);
         comingSoon.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(800f, 150f));
-        MenuStyle.Text(scene, "Label", comingSoon.Transform, "New sweets coming soon!", 54f, MenuPalette.Plum).Rect.Stretch(30f, 10f, 30f, 10f);
+        UiStyle.Text(scene, "Label", comingSoon.Transform, "New sweets coming soon!", 54f, Palette.Plum).Rect.Stretch(30f, 10f, 30f, 10f);
         comingSoon.SceneObject.SetActive(false);
 
         var hint = TutorialHint(scene, screen.Transform, hintArrow);
 
-        var levels = MenuStyle.RoundButton(scene, MenuObjectNames.LEVELS_BUTTON, screen.Transform, new Vector2(-290f, 300f), "Levels");
+        var levels = UiStyle.RoundButton(scene, MenuObjectNames.LEVELS_BUTTON, screen.Transform, new Vector2(-290f, 300f), "Levels");
         LevelsIcon(scene, levels.Transform);
-        var sweets = MenuStyle.RoundButton(scene, MenuObjectNames.LEVEL_PROGRESS_BUTTON, screen.Transform, new Vector2(290f, 300f), "Sweets");
-        var sweetIcon = scene.CreateImage("Icon", sweets.Transform, MenuPalette.White, resources.LoadSprite(AssetPaths.ICON_TRUFFLE));
+        var sweets = UiStyle.RoundButton(scene, MenuObjectNames.LEVEL_PROGRESS_BUTTON, screen.Transform, new Vector2(290f, 300f), "Sweets");
+        var sweetIcon = scene.CreateImage("Icon", sweets.Transform, Palette.White, resources.LoadSprite(AssetPaths.ICON_TRUFFLE));
         sweetIcon.PreserveAspect = true;
         sweetIcon.Rect.Stretch(26f, 26f, 26f, 26f);
 
@@ -68,14 +67,14 @@ internal static class MainScreenLayout
         var hint = scene.CreateRect(MenuObjectNames.TUTORIAL_HINT, screen);
         hint.Place(Anchors.Center, UpgradePosition, new Vector2(1080f, 150f));
 
-        var arrow = scene.CreateImage("Arrow", hint.Transform, MenuPalette.White, arrowSprite);
+        var arrow = scene.CreateImage("Arrow", hint.Transform, Palette.White, arrowSprite);
         arrow.PreserveAspect = true;
         arrow.Rect.Place(Anchors.Center, new Vector2(410f, 0f), new Vector2(150f, 150f));
         arrow.SceneObject.AddComponent<HintBounce>();
 
-        var bubble = MenuStyle.Panel(scene, "Bubble", hint.Transform, MenuPalette.White.WithAlpha(0.92f), 40f, MenuPalette.Pink, 5f);
+        var bubble = UiStyle.Panel(scene, "Bubble", hint.Transform, Palette.White.WithAlpha(0.92f), 40f, Palette.Pink, 5f);
         bubble.Rect.Place(Anchors.Center, new Vector2(0f, -240f), new Vector2(700f, 84f));
-        MenuStyle.Text(scene, "HintText", bubble.Transform, "Tap to open a new sweet!", 46f, MenuPalette.Plum).Rect.Stretch(20f, 6f, 20f, 6f);
+        UiStyle.Text(scene, "HintText", bubble.Transform, "Tap to open a new sweet!", 46f, Palette.Plum).Rect.Stretch(20f, 6f, 20f, 6f);
         hint.SceneObject.SetActive(false);
         return hint.SceneObject;
     }
@@ -85,7 +84,7 @@ internal static class MainScreenLayout
     {
         for (var i = 0; i < 3; i++)
         {
-            var bar = scene.CreateImage("Bar" + i, button, i == 0 ? MenuPalette.Pink : MenuPalette.Violet);
+            var bar = scene.CreateImage("Bar" + i, button, i == 0 ? Palette.Pink : Palette.Violet);
             bar.CornerRadius = 12f;
             bar.Rect.Place(Anchors.Center, new Vector2(0f, 36f - 36f * i), new Vector2(96f, 24f));
         }

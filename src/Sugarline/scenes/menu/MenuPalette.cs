@@ -1,21 +1,25 @@
 using Sugarline.Engine.Rendering;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
-/// <summary>The candy-shop colours of the menu screens.</summary>
+/// <summary>
+/// The menu's colour names from before the one palette, each the palette's own colour. Kept only while screens
+/// written against it are still being brought in; new code uses <see cref="Palette"/>.
+/// </summary>
 public static class MenuPalette
 {
-    public static readonly Color Background = Color.FromHex("#fbe4f2");
-    public static readonly Color Plum = Color.FromHex("#4a2b57");
-    public static readonly Color Pink = Color.FromHex("#ff5fa2");
-    public static readonly Color PinkSoft = Color.FromHex("#ffc2dd");
-    public static readonly Color Violet = Color.FromHex("#9b6bff");
-    public static readonly Color Green = Color.FromHex("#37c27a");
-    public static readonly Color GoldText = Color.FromHex("#d98200");
-    public static readonly Color GoldSoft = Color.FromHex("#fff1c2");
-    public static readonly Color Cream = Color.FromHex("#fff7fb");
-    public static readonly Color Lilac = Color.FromHex("#ead9f7");
-    public static readonly Color White = Color.White;
-    public static readonly Color Shadow = Color.FromHex("#4a2b57").WithAlpha(0.3f);
-    public static readonly Color Backdrop = Color.FromHex("#3b1f47").WithAlpha(0.55f);
+    public static Color Background => Palette.MenuSky;
+    public static Color Plum => Palette.Plum;
+    public static Color Pink => Palette.Pink;
+    public static Color PinkSoft => Palette.PinkSoft;
+    public static Color Violet => Palette.Violet;
+    public static Color Green => Palette.Green;
+    public static Color GoldText => Palette.GoldText;
+    public static Color GoldSoft => Palette.GoldSoft;
+    public static Color Cream => Palette.Cream;
+    public static Color Lilac => Palette.Lilac;
+    public static Color White => Palette.White;
+    public static Color Shadow => Palette.Shadow;
+    public static Color Backdrop => Palette.Backdrop;
 }

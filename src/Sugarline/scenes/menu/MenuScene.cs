@@ -9,6 +9,7 @@ using Sugarline.Engine.UI;
 using Sugarline.MainMenu;
 using Sugarline.Managers;
 using Sugarline.Model;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -41,7 +42,7 @@ public sealed class MenuScene : SceneDefinition
         camera.Transform.LocalPosition = CameraPosition;
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 45f;
-        lens.BackgroundColor = MenuPalette.Background;
+        lens.BackgroundColor = Palette.MenuSky;
 
         var drops = scene.CreateObject("BackgroundItems");
         drops.Transform.LocalPosition = DropPoint;

@@ -2,54 +2,26 @@ using System.Numerics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
-/// <summary>The menu screens' shared looks: pill buttons with a rim, round icon buttons and readable labels.</summary>
+/// <summary>
+/// The menu's style helpers from before the shared ones, each forwarding to <see cref="UiStyle"/>. Kept only while
+/// screens written against it are still being brought in; new code uses <see cref="UiStyle"/>.
+/// </summary>
 internal static class MenuStyle
 {
-    public static Button PillButton(Scene scene, string name, Transform parent, Color color, string text, float fontSize, Color? rim = null)
-    {
-        var button = scene.CreateButton(name, parent, color, text, fontSize, MenuPalette.White);
-        var background = button.SceneObject.GetComponent<Image>()!;
-        background.OutlineWidth = 8f;
-        background.OutlineColor = rim ?? MenuPalette.White;
-        var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
-        label.ShadowColor = MenuPalette.Shadow;
-        return button;
-    }
+    /// <summary>As <see cref="UiStyle.PillButton"/>, with the corner radius left for the caller to set.</summary>
+    public static Button PillButton(Scene scene, string name, Transform parent, Color color, string text, float fontSize, Color? rim = null) =>
+        UiStyle.PillButton(scene, name, parent, color, text, fontSize, cornerRadius: null, rim);
 
-    /// <summary>A white round button with a pink rim and a caption under it.</summary>
-    public static Button RoundButton(Scene scene, string name, Transform parent, Vector2 position, string caption)
-    {
-        var button = scene.CreateButton(name, parent, MenuPalette.White);
-        button.Rect.Place(Anchors.Bottom, position, new Vector2(190f, 190f));
-        var background = button.SceneObject.GetComponent<Image>()!;
-        background.CornerRadius = 95f;
-        background.OutlineWidth = 7f;
-        background.OutlineColor = MenuPalette.Pink;
+    public static Button RoundButton(Scene scene, string name, Transform parent, Vector2 position, string caption) =>
+        UiStyle.RoundButton(scene, name, parent, position, caption);
 
-        var tag = Panel(scene, name + "Caption", parent, MenuPalette.White.WithAlpha(0.92f), 32f, MenuPalette.PinkSoft, 4f);
-        tag.Rect.Place(Anchors.Bottom, position - new Vector2(0f, 140f), new Vector2(230f, 66f));
-        Text(scene, "Label", tag.Transform, caption, 44f, MenuPalette.Plum).Rect.Stretch(12f, 4f, 12f, 4f);
-        return button;
-    }
+    public static Label Text(Scene scene, string name, Transform parent, string text, float fontSize, Color color, bool bold = true) =>
+        UiStyle.Text(scene, name, parent, text, fontSize, color, bold);
 
-    public static Label Text(Scene scene, string name, Transform parent, string text, float fontSize, Color color, bool bold = true)
-    {
-        var label = scene.CreateLabel(name, parent, text, fontSize, color);
-        label.Bold = bold;
-        label.ShrinkToFit = true;
-        return label;
-    }
-
-    /// <summary>A rounded panel of one colour with a rim.</summary>
-    public static Image Panel(Scene scene, string name, Transform parent, Color color, float cornerRadius, Color rim, float rimWidth = 6f)
-    {
-        var image = scene.CreateImage(name, parent, color);
-        image.CornerRadius = cornerRadius;
-        image.OutlineColor = rim;
-        image.OutlineWidth = rimWidth;
-        return image;
-    }
+    public static Image Panel(Scene scene, string name, Transform parent, Color color, float cornerRadius, Color rim, float rimWidth = 6f) =>
+        UiStyle.Panel(scene, name, parent, color, cornerRadius, rim, rimWidth);
 }

@@ -3,6 +3,7 @@ using MainMenu.UI;
 using Sugarline.Assets;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -20,18 +21,18 @@ internal static class MenuTopBar
 
     private static Button CoinsCounter(Scene scene, Transform bar, Resources resources)
     {
-        var button = scene.CreateButton(MenuObjectNames.COINS_BUTTON, bar, MenuPalette.White);
+        var button = scene.CreateButton(MenuObjectNames.COINS_BUTTON, bar, Palette.White);
         button.Rect.Place(Anchors.Left, new Vector2(250f, 0f), new Vector2(400f, 124f));
         var background = button.SceneObject.GetComponent<Image>()!;
         background.CornerRadius = 62f;
         background.OutlineWidth = 7f;
-        background.OutlineColor = MenuPalette.PinkSoft;
+        background.OutlineColor = Palette.PinkSoft;
 
-        var icon = scene.CreateImage("CoinIcon", button.Transform, MenuPalette.White, resources.LoadSprite(AssetPaths.ICON_COIN));
+        var icon = scene.CreateImage("CoinIcon", button.Transform, Palette.White, resources.LoadSprite(AssetPaths.ICON_COIN));
         icon.PreserveAspect = true;
         icon.Rect.Place(Anchors.Left, new Vector2(66f, 0f), new Vector2(104f, 104f));
 
-        var balance = MenuStyle.Text(scene, MenuObjectNames.BALANCE_TEXT, button.Transform, "0", 64f, MenuPalette.Plum);
+        var balance = UiStyle.Text(scene, MenuObjectNames.BALANCE_TEXT, button.Transform, "0", 64f, Palette.Plum);
         balance.Rect.Stretch(left: 124f, bottom: 10f, right: 28f, top: 10f);
 
         var renderer = button.SceneObject.AddComponent<CoinsUiRenderer>();
@@ -42,23 +43,23 @@ internal static class MenuTopBar
     private static LevelProgress ProgressWidget(Scene scene, Transform bar)
     {
         // A panel of its own keeps the small lines readable over the sweets drifting behind.
-        var widget = MenuStyle.Panel(scene, MenuObjectNames.LEVEL_PROGRESS, bar, MenuPalette.White.WithAlpha(0.92f), 48f, MenuPalette.PinkSoft, 7f).Rect;
+        var widget = UiStyle.Panel(scene, MenuObjectNames.LEVEL_PROGRESS, bar, Palette.White.WithAlpha(0.92f), 48f, Palette.PinkSoft, 7f).Rect;
         widget.Place(Anchors.Right, new Vector2(-270f, 0f), new Vector2(460f, 210f));
 
-        var caption = MenuStyle.Text(scene, "Caption", widget.Transform, "SWEETS OPEN", 36f, MenuPalette.Plum);
+        var caption = UiStyle.Text(scene, "Caption", widget.Transform, "SWEETS OPEN", 36f, Palette.Plum);
         caption.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(400f, 46f));
 
-        var track = MenuStyle.Panel(scene, "ProgressBar", widget.Transform, MenuPalette.Lilac, 32f, MenuPalette.PinkSoft, 5f);
+        var track = UiStyle.Panel(scene, "ProgressBar", widget.Transform, Palette.Lilac, 32f, Palette.PinkSoft, 5f);
         track.Rect.Place(Anchors.Center, new Vector2(0f, 0f), new Vector2(400f, 64f));
-        var fill = scene.CreateImage("Fill", track.Transform, MenuPalette.Pink);
+        var fill = scene.CreateImage("Fill", track.Transform, Palette.Pink);
         fill.CornerRadius = 26f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.Rect.Stretch(7f, 7f, 7f, 7f);
-        var count = MenuStyle.Text(scene, "ProgressLabel", track.Transform, "1/8", 46f, MenuPalette.Plum);
+        var count = UiStyle.Text(scene, "ProgressLabel", track.Transform, "1/8", 46f, Palette.Plum);
         count.Rect.Stretch(10f, 4f, 10f, 4f);
-        count.ShadowColor = MenuPalette.White.WithAlpha(0.8f);
+        count.ShadowColor = Palette.White.WithAlpha(0.8f);
 
-        var bonus = MenuStyle.Text(scene, "GoldBonus", widget.Transform, string.Empty, 36f, MenuPalette.GoldText);
+        var bonus = UiStyle.Text(scene, "GoldBonus", widget.Transform, string.Empty, 36f, Palette.GoldText);
         bonus.Rect.Place(Anchors.Bottom, new Vector2(0f, 32f), new Vector2(400f, 46f));
 
         var progress = widget.SceneObject.AddComponent<LevelProgress>();

@@ -1,14 +1,12 @@
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Standalone;
 
 /// <summary>Dresses the scene for gold mode: a pale yellow sky with golden rain, and back to lilac after it.</summary>
 public sealed class GoldenModeBackdrop : Behaviour
 {
-    public static readonly Color NormalBackground = Color.FromBytes(251, 223, 255);
-    public static readonly Color GoldBackground = Color.FromBytes(255, 250, 199);
-
     internal Level? level;
     internal Camera? view;
     internal SceneObject? goldenRain;
@@ -19,7 +17,7 @@ public sealed class GoldenModeBackdrop : Behaviour
     {
         if (level is null || golden == level.IsGoldenMode) return;
         golden = level.IsGoldenMode;
-        if (view is not null) view.BackgroundColor = level.IsGoldenMode ? GoldBackground : NormalBackground;
+        if (view is not null) view.BackgroundColor = level.IsGoldenMode ? Palette.GoldSky : Palette.NormalSky;
         goldenRain?.SetActive(level.IsGoldenMode);
     }
 }

@@ -3,6 +3,7 @@ using Sugarline.Assets;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Standalone;
 
@@ -12,22 +13,14 @@ namespace Sugarline.Scenes.Standalone;
 /// </summary>
 internal static class StandaloneHud
 {
-    public static readonly Color Ink = Color.FromHex("#5b3a78");
-    private static readonly Color Panel = Color.FromHex("#ffffff").WithAlpha(0.88f);
-    private static readonly Color DialFace = Color.FromHex("#fff7fb");
-    private static readonly Color DialRed = Color.FromHex("#ff4d6d");
-    private static readonly Color MeterBack = Color.FromHex("#eadcf7");
-    private static readonly Color MeterGold = Color.FromHex("#ffc83d");
-    private static readonly Color Outline = Color.FromHex("#e3c6f5");
-
     public static StandaloneHudParts Build(Scene scene, Resources resources)
     {
         var canvas = scene.CreateCanvas("StandaloneCanvas");
 
-        var bar = scene.CreateImage("TopBar", canvas.Transform, Panel);
+        var bar = scene.CreateImage("TopBar", canvas.Transform, Palette.Panel);
         bar.CornerRadius = 48f;
         bar.OutlineWidth = 4f;
-        bar.OutlineColor = Outline;
+        bar.OutlineColor = Palette.LilacRim;
         bar.Rect.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(1020f, 230f));
 
         var (arrow, redSector) = Dial(scene, bar.Transform);
@@ -41,13 +34,13 @@ internal static class StandaloneHud
     private static (SceneObject Arrow, SceneObject RedSector) Dial(Scene scene, Transform parent)
     {
         const float size = 180f;
-        var face = scene.CreateImage("Dial", parent, DialFace);
+        var face = scene.CreateImage("Dial", parent, Palette.DialFace);
         face.CornerRadius = size / 2f;
         face.OutlineWidth = 6f;
-        face.OutlineColor = Ink;
+        face.OutlineColor = Palette.Plum;
         face.Rect.Place(Anchors.Left, new Vector2(130f, 0f), new Vector2(size, size));
 
-        var sector = scene.CreateImage("RedSector", face.Transform, DialRed.WithAlpha(0f));
+        var sector = scene.CreateImage("RedSector", face.Transform, Palette.ClockRed.WithAlpha(0f));
         sector.CornerRadius = (size - 28f) / 2f;
         sector.FillMethod = FillMethod.Radial360;
         sector.FillOrigin = FillOrigin.Top;
@@ -55,11 +48,11 @@ internal static class StandaloneHud
         sector.FillClockwise = false;
         sector.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(size - 28f, size - 28f));
 
-        var arrow = scene.CreateImage("Arrow", face.Transform, Ink);
+        var arrow = scene.CreateImage("Arrow", face.Transform, Palette.Plum);
         arrow.CornerRadius = 7f;
         arrow.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(14f, 74f), pivot: new Vector2(0.5f, 0.08f));
 
-        var cap = scene.CreateImage("Cap", face.Transform, Ink);
+        var cap = scene.CreateImage("Cap", face.Transform, Palette.Plum);
         cap.CornerRadius = 15f;
         cap.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(30f, 30f));
         return (arrow.SceneObject, sector.SceneObject);
@@ -67,32 +60,32 @@ internal static class StandaloneHud
 
     private static SceneObject Meter(Scene scene, Transform parent)
     {
-        var title = scene.CreateLabel("MeterTitle", parent, "Gold rush", 40f, Ink);
+        var title = scene.CreateLabel("MeterTitle", parent, "Gold rush", 40f, Palette.Plum);
         title.Bold = true;
         title.Rect.Place(Anchors.Center, new Vector2(-20f, 42f), new Vector2(440f, 56f));
 
-        var slider = scene.CreateSlider("LevelProgressBar", parent, MeterBack, MeterGold);
+        var slider = scene.CreateSlider("LevelProgressBar", parent, Palette.MeterTrack, Palette.Gold);
         slider.Rect.Place(Anchors.Center, new Vector2(-20f, -30f), new Vector2(440f, 64f));
         var back = slider.SceneObject.GetComponent<Image>()!;
         back.CornerRadius = 32f;
         back.OutlineWidth = 4f;
-        back.OutlineColor = Outline;
+        back.OutlineColor = Palette.LilacRim;
         return slider.SceneObject;
     }
 
     private static (Label Count, UiRect Icon) Coins(Scene scene, Transform parent, Resources resources)
     {
-        var pill = scene.CreateImage("CoinsCounter", parent, Color.FromHex("#fff3c4"));
+        var pill = scene.CreateImage("CoinsCounter", parent, Palette.GoldSoft);
         pill.CornerRadius = 50f;
         pill.OutlineWidth = 4f;
-        pill.OutlineColor = Color.FromHex("#f2c14e");
+        pill.OutlineColor = Palette.GoldRim;
         pill.Rect.Place(Anchors.Right, new Vector2(-150f, 0f), new Vector2(250f, 110f));
 
         var icon = scene.CreateLabel("CoinIcon", pill.Transform, "<sprite=0>", 80f, Color.White);
         if (resources.LoadSprite(AssetPaths.ICON_COIN) is { } coinSprite) icon.InlineSprites.Add(coinSprite);
         icon.Rect.Place(Anchors.Left, new Vector2(55f, 0f), new Vector2(90f, 90f));
 
-        var count = scene.CreateLabel("CoinsCollected", pill.Transform, "0", 56f, Ink);
+        var count = scene.CreateLabel("CoinsCollected", pill.Transform, "0", 56f, Palette.Plum);
         count.Bold = true;
         count.ShrinkToFit = true;
         count.Rect.Place(Anchors.Right, new Vector2(-80f, 0f), new Vector2(140f, 80f));
@@ -101,15 +94,15 @@ internal static class StandaloneHud
 
     private static StatRenderer SpeedStat(Scene scene, Transform parent)
     {
-        var panel = scene.CreateImage("BeltSpeed", parent, Panel);
+        var panel = scene.CreateImage("BeltSpeed", parent, Palette.Panel);
         panel.CornerRadius = 40f;
         panel.OutlineWidth = 4f;
-        panel.OutlineColor = Outline;
+        panel.OutlineColor = Palette.LilacRim;
         panel.Rect.Place(Anchors.TopLeft, new Vector2(180f, -385f), new Vector2(280f, 150f));
 
-        var title = scene.CreateLabel("Title", panel.Transform, BeltSpeedStat.Title, 32f, Ink);
+        var title = scene.CreateLabel("Title", panel.Transform, BeltSpeedStat.Title, 32f, Palette.Plum);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -38f), new Vector2(250f, 44f));
-        var value = scene.CreateLabel("Value", panel.Transform, "x1.0", 56f, Ink);
+        var value = scene.CreateLabel("Value", panel.Transform, "x1.0", 56f, Palette.Plum);
         value.Bold = true;
         value.Rect.Place(Anchors.Bottom, new Vector2(0f, 48f), new Vector2(250f, 64f));
 

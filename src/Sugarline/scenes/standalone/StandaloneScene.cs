@@ -5,6 +5,7 @@ using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Standalone;
 
@@ -102,7 +103,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         obj.Transform.SetPositionAndRotation(new Vector3(-0.85f, 6.2f, -12.8f), EulerAngles.ToQuaternion(25f, 0f, 0f));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.BackgroundColor = GoldenModeBackdrop.NormalBackground;
+        camera.BackgroundColor = Palette.NormalSky;
         return camera;
     }
 

@@ -1,7 +1,6 @@
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 
@@ -10,7 +9,7 @@ using Game = Sugarline.Engine.Hosting.GameInstance;
 public sealed class FixedStepTests
 {
     [Fact]
-    public void SixtyFramesOfASixtiethGiveSixtyStepsToBehavioursAndTickables()
+    public void Sixty_frames_of_a_sixtieth_give_sixty_steps_to_behaviours_and_tickables()
     {
         var (game, counter, ticker) = Start();
         using var _ = game;
@@ -23,7 +22,7 @@ public sealed class FixedStepTests
     }
 
     [Fact]
-    public void AStallIsClampedAndItsBacklogIsNotReplayed()
+    public void A_stall_is_clamped_and_its_backlog_is_not_replayed()
     {
         var (game, counter, _) = Start();
         using var __ = game;
@@ -42,7 +41,7 @@ public sealed class FixedStepTests
     }
 
     [Fact]
-    public void StepsAreSpreadOverFramesShorterThanAStep()
+    public void Steps_are_spread_over_frames_shorter_than_a_step()
     {
         var (game, counter, _) = Start();
         using var _ = game;

@@ -2,7 +2,6 @@ using System.Collections;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Timing;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 
@@ -14,7 +13,7 @@ public sealed class RoutineTests
     private const float Frame = 1 / 16f;
 
     [Fact]
-    public void WaitForSecondsResumesAtTheFirstFrameThatReachesTheTime()
+    public void Wait_for_seconds_resumes_at_the_first_frame_that_reaches_the_time()
     {
         var (game, runner) = Run(r => Steps(r, new WaitForSeconds(0.5f)));
         using var _ = game;
@@ -29,7 +28,7 @@ public sealed class RoutineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void YieldingNullResumesInTheNextFrame(bool startInFrame)
+    public void Yielding_null_resumes_in_the_next_frame(bool startInFrame)
     {
         var (game, runner) = Run(r => Steps(r, null, null), startInFrame);
         using var _ = game;
@@ -42,7 +41,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void WaitForFixedStepResumesInsideTheNextFixedStep()
+    public void Wait_for_fixed_step_resumes_inside_the_next_fixed_step()
     {
         var (game, runner) = Run(r => Steps(r, WaitForFixedStep.Instance, WaitForFixedStep.Instance), startInFrame: true);
         using var _ = game;
@@ -57,7 +56,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void WaitForEndOfFrameResumesAtTheEndOfTheSameFrame()
+    public void Wait_for_end_of_frame_resumes_at_the_end_of_the_same_frame()
     {
         var (game, runner) = Run(r => Steps(r, WaitForEndOfFrame.Instance, WaitForEndOfFrame.Instance));
         using var _ = game;
@@ -73,7 +72,7 @@ public sealed class RoutineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ARoutineEndsWithItsOwner(bool destroy)
+    public void A_routine_ends_with_its_owner(bool destroy)
     {
         var (game, runner) = Run(Forever);
         using var _ = game;
@@ -94,7 +93,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void ARoutineThatWaitsForAnotherResumesWhenItEnds()
+    public void A_routine_that_waits_for_another_resumes_when_it_ends()
     {
         var (game, runner) = Run(r => Outer(r));
         using var _ = game;

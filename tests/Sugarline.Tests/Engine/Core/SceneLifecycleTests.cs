@@ -1,7 +1,6 @@
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 
@@ -9,10 +8,10 @@ using Game = Sugarline.Engine.Hosting.GameInstance;
 
 public sealed class SceneLifecycleTests
 {
-    private const float Frame = 1 / 60f;
+    private const float Frame = RigTiming.FrameSeconds;
 
     [Fact]
-    public void ASceneIsInjectedThenActivatedThenInitialisedAndItsScopeEndsAtTheEndOfTheFrameThatReplacesIt()
+    public void A_scene_is_injected_then_activated_then_initialised_and_its_scope_ends_at_the_end_of_the_frame_that_replaces_it()
     {
         var journal = new Journal();
         using var game = new GameInstance(new GameOptions());
@@ -55,7 +54,7 @@ public sealed class SceneLifecycleTests
     }
 
     [Fact]
-    public void AComponentOnAnInactiveObjectIsStillBoundFromTheHierarchy()
+    public void A_component_on_an_inactive_object_is_still_bound_from_the_hierarchy()
     {
         using var game = new GameInstance(new GameOptions());
         Panel? panel = null;
@@ -77,7 +76,7 @@ public sealed class SceneLifecycleTests
     }
 
     [Fact]
-    public void ABehaviourThatFailsIsReportedAndTheOthersGoOn()
+    public void A_behaviour_that_fails_is_reported_and_the_others_go_on()
     {
         using var game = new GameInstance(new GameOptions());
         var journal = new Journal();

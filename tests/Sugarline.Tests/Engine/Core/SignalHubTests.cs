@@ -1,6 +1,5 @@
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Signals;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Core;
 
@@ -9,7 +8,7 @@ using Game = Sugarline.Engine.Hosting.GameInstance;
 public sealed class SignalHubTests
 {
     [Fact]
-    public void AHandlerThatLeavesDuringDeliveryDoesNotCostTheLaterOnesThatFiring()
+    public void A_handler_that_leaves_during_delivery_does_not_cost_the_later_ones_that_firing()
     {
         var hub = Declared();
         var heard = new List<string>();
@@ -30,7 +29,7 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void UnsubscribingAMissingHandlerFailsButTheTolerantWayDoesNot()
+    public void Unsubscribing_a_missing_handler_fails_but_the_tolerant_way_does_not()
     {
         var hub = Declared();
         Action<Ping> never = _ => { };
@@ -45,7 +44,7 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void FiringAnUndeclaredSignalFailsAndTryFiringItDoesNothing()
+    public void Firing_an_undeclared_signal_fails_and_try_firing_it_does_nothing()
     {
         var hub = Declared();
 
@@ -56,10 +55,10 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void FireByTypeDeliversAFreshRecordEachTime()
+    public void Fire_by_type_delivers_a_fresh_record_each_time()
     {
         var hub = new SignalHub();
-        hub.DeclareSignal<Tap>(optionalSubscribers: true);
+        hub.DeclareSignal<Tap>();
         hub.Fire<Tap>();
         var taps = new List<Tap>();
         hub.Subscribe<Tap>(taps.Add);
@@ -72,7 +71,7 @@ public sealed class SignalHubTests
     }
 
     [Fact]
-    public void ASceneScopesSubscriptionsEndWithTheScene()
+    public void A_scene_scopes_subscriptions_end_with_the_scene()
     {
         var projectHeard = new List<int>();
         using var game = new GameInstance(new GameOptions
@@ -94,7 +93,7 @@ public sealed class SignalHubTests
 
         projectHub.Fire(new Ping(1));
         game.Scenes.LoadScene("Second");
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         projectHub.Fire(new Ping(2));
         game.CurrentScene!.Container!.Resolve<SignalHub>().Fire(new Ping(3));
 

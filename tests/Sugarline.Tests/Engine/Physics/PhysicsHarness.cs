@@ -4,12 +4,11 @@ using System.Numerics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 /// <summary>A headless game with one live scene, stepped one fixed step per frame, with builders for bodies.</summary>
 internal sealed class PhysicsHarness : IDisposable
 {
-    public const float Step = 1f / 60f;
+    public const float Step = RigTiming.FrameSeconds;
 
     public PhysicsHarness(Action<Scene>? build = null, int seed = 1)
     {

@@ -3,6 +3,7 @@ namespace Sugarline.Tests.Engine.Physics;
 using System.Numerics;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
 
 public class QueryTests
 {
@@ -113,7 +114,7 @@ public class QueryTests
         cameraObject.Transform.Position = new Vector3(cx, cy, cz);
         var camera = cameraObject.AddComponent<Camera>();
         var target = new Vector3(0f, 0f, 4f);
-        cameraObject.Transform.Rotation = LookRotation(target - cameraObject.Transform.Position);
+        cameraObject.Transform.Rotation = Rotations.LookRotation(target - cameraObject.Transform.Position);
 
         var sweets = new[] { new Vector3(-2f, 0f, 3f), new Vector3(1.5f, 0.5f, 5f), new Vector3(0f, -1f, 7f) }
             .Select((p, i) => world.Sphere($"Sweet{i}", p, 0.5f, layer: Sweets)).ToList();
@@ -136,19 +137,5 @@ public class QueryTests
         var toBlocked = camera.WorldToScreenPoint(blocked.Transform.Position);
         Assert.True(world.Physics.Raycast(camera.ScreenPointToRay(new Vector2(toBlocked.X, toBlocked.Y)), 90f, PhysicsWorld.AllLayers, out var first));
         Assert.Same(decor, first.SceneObject);
-    }
-
-    /// <summary>The rotation that turns +z (the camera's forward) towards <paramref name="direction"/> with +y kept up.</summary>
-    private static Quaternion LookRotation(Vector3 direction)
-    {
-        var forward = Vector3.Normalize(direction);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        var up = Vector3.Cross(forward, right);
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            up.X, up.Y, up.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.CreateFromRotationMatrix(basis);
     }
 }

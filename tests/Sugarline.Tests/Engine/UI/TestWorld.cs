@@ -1,7 +1,6 @@
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.UI;
 
@@ -10,7 +9,7 @@ using Game = global::Sugarline.Engine.Hosting.GameInstance;
 /// <summary>A live game with one scene built by the test, stepped at 60 frames per second.</summary>
 internal sealed class TestWorld : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = RigTiming.FrameSeconds;
 
     private TestWorld(GameInstance game, Scene scene)
     {

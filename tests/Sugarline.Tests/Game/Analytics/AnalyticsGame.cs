@@ -3,33 +3,29 @@ using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Model;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Analytics;
 
-/// <summary>A game at the menu that reports to a JSON-lines file in a folder of its own.</summary>
+/// <summary>A game at the menu, its store in memory, that reports to a JSON-lines file in a folder of its own.</summary>
 internal sealed class AnalyticsGame : IDisposable
 {
     private readonly JsonLinesAnalytics analytics;
+    private readonly GameRig rig;
 
     public AnalyticsGame(string dataDir, DependencyStatus status = DependencyStatus.Available)
     {
         analytics = new JsonLinesAnalytics(dataDir, Log.CreateLogger("Analytics"), status);
-        Game = SugarlineGame.Create(new GameOptions { LoggerFactory = Log, Analytics = analytics });
-        Game.Start(SceneNames.MENU);
+        rig = new GameRig(seed: 0, analytics: _ => analytics, inMemory: true, logging: Log);
+        rig.Start(SceneNames.MENU);
     }
 
-    public Sugarline.Engine.Hosting.GameInstance Game { get; }
+    public GameInstance Game => rig.Game;
     public LogCapture Log { get; } = new();
-    public FirebaseController Controller => Game.ProjectContainer!.Resolve<FirebaseController>();
+    public FirebaseController Controller => rig.Project<FirebaseController>();
     public string FilePath => analytics.FilePath;
 
     /// <summary>Waits (without a deadline that matters) until the check's answer is queued, then runs the frame that delivers it.</summary>
-    public void DeliverCheck()
-    {
-        Assert.True(SpinWait.SpinUntil(() => Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the dependency check never answered");
-        Game.Frame(1 / 60f);
-    }
+    public void DeliverCheck() => rig.WaitForAnalyticsCheck(deliver: true);
 
     public IReadOnlyList<JsonElement> Events()
     {
@@ -41,7 +37,7 @@ internal sealed class AnalyticsGame : IDisposable
 
     public void Dispose()
     {
-        Game.Dispose();
+        rig.Dispose();
         analytics.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Tests.Engine.Storage;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Analytics;
 
@@ -21,7 +20,7 @@ public sealed class FirebaseControllerTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void EventsRaisedBeforeTheCheckAnswersAreDroppedForGood()
+    public void Events_raised_before_the_check_answers_are_dropped_for_good()
     {
         using var run = new AnalyticsGame(folder.Path);
         var controller = run.Controller;
@@ -30,7 +29,7 @@ public sealed class FirebaseControllerTests : IDisposable
         controller.ClickLevelStart();
         controller.ClickCoins(10);
         run.DeliverCheck();
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
         controller.ClickClaim();
 
         Assert.Equal(["click_claim"], run.Events().Select(e => e.GetProperty("event").GetString()));
@@ -39,7 +38,7 @@ public sealed class FirebaseControllerTests : IDisposable
     }
 
     [Fact]
-    public void OnceReadyEveryEventIsWrittenInOrderWithItsParametersInOrder()
+    public void Once_ready_every_event_is_written_in_order_with_its_parameters_in_order()
     {
         using var run = new AnalyticsGame(folder.Path);
         run.DeliverCheck();
@@ -73,16 +72,16 @@ public sealed class FirebaseControllerTests : IDisposable
     [Theory]
     [InlineData(DependencyStatus.UnavailableDisabled, LogLevel.Information)]
     [InlineData(DependencyStatus.UnavailableMissing, LogLevel.Error)]
-    public void AnUnavailableServiceIsReportedOnceAndNothingIsEverSent(DependencyStatus status, LogLevel level)
+    public void An_unavailable_service_is_reported_once_and_nothing_is_ever_sent(DependencyStatus status, LogLevel level)
     {
         using var run = new AnalyticsGame(folder.Path, status);
         run.DeliverCheck();
-        for (var i = 0; i < 5; i++) run.Game.Frame(1 / 60f);
+        for (var i = 0; i < 5; i++) run.Game.Frame(RigTiming.FrameSeconds);
 
         run.Controller.ClickLevelStart();
         run.Controller.LevelComplete(new Dictionary<string, int> { ["duration"] = 59 });
         run.Game.Scenes.LoadScene("Gameplay");
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
         run.Controller.ClickClaim();
 
         Assert.Equal(["Could not resolve all Firebase dependencies: " + status], run.Log.LinesAt(level));
@@ -92,7 +91,7 @@ public sealed class FirebaseControllerTests : IDisposable
     }
 
     [Fact]
-    public void ACheckThatBreaksDownCountsAsUnavailable()
+    public void A_check_that_breaks_down_counts_as_unavailable()
     {
         var log = new LogCapture();
         var service = new BrokenCheck();
@@ -100,7 +99,7 @@ public sealed class FirebaseControllerTests : IDisposable
         var controller = new FirebaseController(service, dispatcher, log.CreateLogger<FirebaseController>());
 
         controller.Initialize();
-        Assert.True(SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)));
+        RigTiming.WaitForAnalyticsCheck(dispatcher);
         dispatcher.RunPending();
         controller.ClickLevels();
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
 using Sugarline.Tests.Engine.Storage;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Analytics;
 
@@ -14,7 +13,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void EachEventIsOneLineWithItsUtcTimeNameAndTypedParameters()
+    public void Each_event_is_one_line_with_its_utc_time_name_and_typed_parameters()
     {
         var clock = new FixedClock(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.FromHours(2)));
         var dataDir = Path.Combine(folder.Path, "not-yet-there");
@@ -41,7 +40,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenUntilCollectionIsEnabledNorAfterItIsSwitchedOff()
+    public void Nothing_is_written_until_collection_is_enabled_nor_after_it_is_switched_off()
     {
         using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"));
         analytics.LogEvent("early");
@@ -55,7 +54,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void TheEventsAreOnDiskBeforeTheServiceIsClosed()
+    public void The_events_are_on_disk_before_the_service_is_closed()
     {
         using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"));
         analytics.SetAnalyticsCollectionEnabled(true);
@@ -69,7 +68,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     [Theory]
     [InlineData(DependencyStatus.Available)]
     [InlineData(DependencyStatus.UnavailableDisabled)]
-    public async Task TheCheckReportsTheStatusItWasGivenAndOnlyAnAvailableServiceWrites(DependencyStatus status)
+    public async Task The_check_reports_the_status_it_was_given_and_only_an_available_service_writes(DependencyStatus status)
     {
         using var analytics = new JsonLinesAnalytics(folder.Path, log.CreateLogger("Analytics"), status);
 
@@ -81,7 +80,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeWrittenIsReportedOnceAndNeverThrows()
+    public void A_file_that_cannot_be_written_is_reported_once_and_never_throws()
     {
         var blocker = Path.Combine(folder.Path, "a-file");
         File.WriteAllText(blocker, "in the way");

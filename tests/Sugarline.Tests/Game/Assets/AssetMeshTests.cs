@@ -6,7 +6,7 @@ namespace Sugarline.Tests.Game.Assets;
 public class AssetMeshTests
 {
     [Fact]
-    public void EveryTriangleOfEveryModelFacesOutwards()
+    public void Every_triangle_of_every_model_faces_outwards()
     {
         using var world = new AssetWorld();
         var meshes = world.Resources.TemplatePaths

@@ -3,7 +3,6 @@ using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
-using Sugarline.Tests.Support;
 using EngineGame = Sugarline.Engine.Hosting.GameInstance;
 
 namespace Sugarline.Tests.Game.Assets;
@@ -39,14 +38,7 @@ internal sealed class AssetWorld : IDisposable
         {
             var bounds = renderer.Mesh!.Bounds;
             var toRootFromMesh = renderer.Transform.LocalToWorldMatrix * toRoot;
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = new Vector3(
-                    (i & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-                corners.Add(Vector3.Transform(corner, toRootFromMesh));
-            }
+            corners.AddRange(bounds.Corners(toRootFromMesh));
         }
         return BoundingBox.FromPoints(corners);
     }

@@ -20,7 +20,7 @@ public class EffectAndIconTests
     [InlineData(AssetPaths.GOLDEN_RAIN, true)]
     [InlineData(AssetPaths.WIND, true)]
     [InlineData(AssetPaths.EGG_SHAKE, true)]
-    public void AnEffectEitherBurstsOnceOrFlowsWhileActive(string path, bool flows)
+    public void An_effect_either_bursts_once_or_flows_while_active(string path, bool flows)
     {
         using var world = new AssetWorld();
 
@@ -37,7 +37,7 @@ public class EffectAndIconTests
     }
 
     [Fact]
-    public void RightAndWrongPicksDifferInShapeAndMotionNotOnlyColour()
+    public void Right_and_wrong_picks_differ_in_shape_and_motion_not_only_colour()
     {
         using var world = new AssetWorld();
 
@@ -52,7 +52,7 @@ public class EffectAndIconTests
     }
 
     [Fact]
-    public void APopGrowsShowsAndShrinksAwayOnTheFrameClock()
+    public void A_pop_grows_shows_and_shrinks_away_on_the_frame_clock()
     {
         using var world = new AssetWorld();
         var burst = world.Make(AssetPaths.SUCCESS_BURST);
@@ -61,7 +61,7 @@ public class EffectAndIconTests
 
         for (var frame = 0; frame < 60; frame++)
         {
-            world.Game.Frame(1f / 60f);
+            world.Game.Frame(RigTiming.FrameSeconds);
             scales.Add(pop.Transform.LocalScale.X);
         }
 
@@ -74,7 +74,7 @@ public class EffectAndIconTests
     }
 
     [Fact]
-    public void TheQuestionBadgeReadsAsAWhiteMarkOnARoundBadge()
+    public void The_question_badge_reads_as_a_white_mark_on_a_round_badge()
     {
         using var world = new AssetWorld();
 

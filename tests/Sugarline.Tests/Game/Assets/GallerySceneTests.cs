@@ -13,7 +13,7 @@ namespace Sugarline.Tests.Game.Assets;
 public class GallerySceneTests
 {
     [Fact]
-    public void TheGalleryShowsEveryModelAndEffectByName()
+    public void The_gallery_shows_every_model_and_effect_by_name()
     {
         using var game = Gallery(AssetHooks.None);
         var scene = game.CurrentScene!;
@@ -30,7 +30,7 @@ public class GallerySceneTests
     }
 
     [Fact]
-    public void ExhibitsStayStillAndBurstsReplay()
+    public void Exhibits_stay_still_and_bursts_replay()
     {
         var hooked = 0;
         using var game = Gallery(new AssetHooks { OnSweet = root => { hooked++; root.AddComponent<NeedsTheGameplayScope>(); } });
@@ -40,7 +40,7 @@ public class GallerySceneTests
         var replayed = false;
         for (var frame = 0; frame < 150; frame++)
         {
-            game.Frame(1f / 60f);
+            game.Frame(RigTiming.FrameSeconds);
             replayed |= frame > 60 && pop.IsPlaying;
         }
 

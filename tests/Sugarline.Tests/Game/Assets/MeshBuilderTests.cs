@@ -30,7 +30,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(SolidNames))]
-    public void SolidsAreClosedFaceOutwardsAndHoldTheirVolume(string name)
+    public void Solids_are_closed_face_outwards_and_hold_their_volume(string name)
     {
         var (build, volume) = Solids[name];
         var builder = new MeshBuilder();
@@ -48,7 +48,7 @@ public class MeshBuilderTests
     [InlineData(-1f, 1f, 1f)]
     [InlineData(1f, -2f, 1f)]
     [InlineData(-1f, -1f, -1f)]
-    public void MirroringTransformsKeepFrontsOutside(float x, float y, float z)
+    public void Mirroring_transforms_keep_fronts_outside(float x, float y, float z)
     {
         var builder = new MeshBuilder();
         builder.PushTransform(new Vector3(3f, 0f, 0f), Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f), new Vector3(x, y, z));
@@ -62,7 +62,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void StretchedNormalsStayAtRightAnglesToTheSurface()
+    public void Stretched_normals_stay_at_right_angles_to_the_surface()
     {
         var builder = new MeshBuilder();
         builder.PushTransform(Vector3.Zero, Quaternion.Identity, new Vector3(3f, 1f, 0.5f));
@@ -81,7 +81,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void FlatShadingGivesEveryTriangleItsFaceNormal()
+    public void Flat_shading_gives_every_triangle_its_face_normal()
     {
         var builder = new MeshBuilder();
         builder.Sphere(1f, 8, 6, MeshShading.Flat);
@@ -99,7 +99,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void ARepeatedProfilePointIsASharpCrease()
+    public void A_repeated_profile_point_is_a_sharp_crease()
     {
         var builder = new MeshBuilder();
         builder.Cylinder(1f, 2f, 8);
@@ -116,7 +116,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void SubMeshesSplitTheIndicesInOrderAndWhiteMeshesCarryNoColours()
+    public void Sub_meshes_split_the_indices_in_order_and_white_meshes_carry_no_colours()
     {
         var builder = new MeshBuilder();
         builder.Box(Vector3.One);
@@ -137,7 +137,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void TheCurrentColourTintsOnlyWhatIsAddedAfterIt()
+    public void The_current_colour_tints_only_what_is_added_after_it()
     {
         var builder = new MeshBuilder();
         builder.Box(Vector3.One);
@@ -154,7 +154,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void MisuseIsReportedAtOnce()
+    public void Misuse_is_reported_at_once()
     {
         var builder = new MeshBuilder();
         builder.AddVertex(Vector3.Zero, Vector3.UnitY);

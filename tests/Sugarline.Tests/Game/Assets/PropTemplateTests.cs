@@ -9,7 +9,7 @@ namespace Sugarline.Tests.Game.Assets;
 public class PropTemplateTests
 {
     [Fact]
-    public void TheIngotIsAPickableMetalBar()
+    public void The_ingot_is_a_pickable_metal_bar()
     {
         using var world = new AssetWorld();
 
@@ -23,7 +23,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void ThePlayCoinHasNoPhysicsButTheStandaloneCoinRidesTheBelt()
+    public void The_play_coin_has_no_physics_but_the_standalone_coin_rides_the_belt()
     {
         using var world = new AssetWorld();
 
@@ -38,7 +38,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void TheEggIsShellPiecesHeldStillUntilItBursts()
+    public void The_egg_is_shell_pieces_held_still_until_it_bursts()
     {
         using var world = new AssetWorld();
 
@@ -65,7 +65,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void TheHandHasThreeSlotsAboveThePalmAndAHiddenGoldSlot()
+    public void The_hand_has_three_slots_above_the_palm_and_a_hidden_gold_slot()
     {
         using var world = new AssetWorld();
 
@@ -83,7 +83,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void TheBeltIsAStaticBandWithItsTopAtZero()
+    public void The_belt_is_a_static_band_with_its_top_at_zero()
     {
         using var world = new AssetWorld();
 
@@ -103,7 +103,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void TheHatHasOneRendererWithShellAndTrimSlots()
+    public void The_hat_has_one_renderer_with_shell_and_trim_slots()
     {
         using var world = new AssetWorld();
 
@@ -119,7 +119,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void HooksReachEveryFamilyAtTheEndOfItsBuild()
+    public void Hooks_reach_every_family_at_the_end_of_its_build()
     {
         var seen = new List<(string Family, string Name, string Tag, bool HasBody)>();
         void Record(string family, SceneObject root) => seen.Add((family, root.Name, root.Tag, root.GetComponent<RigidBody>() is not null));
@@ -150,7 +150,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void IconModelsAreStillCopiesWithoutHooksOrPhysics()
+    public void Icon_models_are_still_copies_without_hooks_or_physics()
     {
         var hooked = 0;
         using var world = new AssetWorld(new AssetHooks { OnSweet = _ => hooked++, OnCoin = _ => hooked++ });

@@ -16,7 +16,7 @@ public class SweetTemplateTests
     }
 
     [Fact]
-    public void EveryPathOfTheCatalogueResolves()
+    public void Every_path_of_the_catalogue_resolves()
     {
         using var world = new AssetWorld();
         var rollers = new Settings().GetSettingConfig(0)!.Rollers;
@@ -29,7 +29,7 @@ public class SweetTemplateTests
 
     [Theory]
     [MemberData(nameof(CatalogueTemplates))]
-    public void ASweetIsAPickableBodyOnTheRollerLayer(string path)
+    public void A_sweet_is_a_pickable_body_on_the_roller_layer(string path)
     {
         using var world = new AssetWorld();
 
@@ -49,7 +49,7 @@ public class SweetTemplateTests
 
     [Theory]
     [MemberData(nameof(CatalogueTemplates))]
-    public void ASweetIsAboutOneUnitAcrossAndLowPoly(string path)
+    public void A_sweet_is_about_one_unit_across_and_low_poly(string path)
     {
         using var world = new AssetWorld();
 
@@ -63,7 +63,7 @@ public class SweetTemplateTests
 
     [Theory]
     [MemberData(nameof(CatalogueTemplates))]
-    public void ASweetsColliderCoversWhatIsShown(string path)
+    public void A_sweets_collider_covers_what_is_shown(string path)
     {
         using var world = new AssetWorld();
 
@@ -83,7 +83,7 @@ public class SweetTemplateTests
     [Theory]
     [InlineData("Candy")]
     [InlineData("Cookie")]
-    public void StandaloneCopiesCarryTheirTagAndTheSameLook(string tag)
+    public void Standalone_copies_carry_their_tag_and_the_same_look(string tag)
     {
         using var world = new AssetWorld();
 
@@ -101,7 +101,7 @@ public class SweetTemplateTests
     }
 
     [Fact]
-    public void InstancesShareTheirMeshesAndMaterials()
+    public void Instances_share_their_meshes_and_materials()
     {
         using var world = new AssetWorld();
 
@@ -120,7 +120,7 @@ public class SweetTemplateTests
     }
 
     [Fact]
-    public void TwoGamesBuildTheirOwnMeshes()
+    public void Two_games_build_their_own_meshes()
     {
         using var one = new AssetWorld();
         using var other = new AssetWorld();
@@ -133,7 +133,7 @@ public class SweetTemplateTests
     }
 
     [Fact]
-    public void EveryMaterialSlotHasItsSubMesh()
+    public void Every_material_slot_has_its_sub_mesh()
     {
         using var world = new AssetWorld();
 

@@ -7,7 +7,6 @@ using Sugarline.Game.View;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Flow;
 
@@ -18,15 +17,15 @@ namespace Sugarline.Tests.Game.Flow;
 public sealed class NewPlayerJourneyTests : IDisposable
 {
     private const int FramesPerClick = 2;
-    private readonly GameTestHost host = new(seed: 11);
+    private readonly GameRig host = new(seed: 11);
 
     public void Dispose() => host.Dispose();
 
-    private Inventory Inventory => host.Game.ProjectContainer!.Resolve<Inventory>();
+    private Inventory Inventory => host.Inventory;
     private Scene Scene => host.Scene;
 
     [Fact]
-    public void FromTheFirstMenuThroughTheTutorialLevelTheFirstUpgradeTheNextLevelAndLevelSelect()
+    public void From_the_first_menu_through_the_tutorial_level_the_first_upgrade_the_next_level_and_level_select()
     {
         host.Start(SceneNames.MENU);
         WaitForAnalytics();
@@ -56,7 +55,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(BalanceConverter.Convert(firstGold), Scene.Find(MenuObjectNames.BALANCE_TEXT)!.GetComponent<Label>()!.Text);
 
         // Enough for the first upgrade: the hint points at it.
-        var price = host.Game.ProjectContainer!.Resolve<Settings>().GetSettingConfig(0)!.GetUpgradePrice(0);
+        var price = host.Settings.CurrentSettingConfig(Inventory).GetUpgradePrice(0);
         Assert.True(firstGold >= price, $"the tutorial level paid {firstGold}, less than the first upgrade's {price}");
         Assert.NotNull(Scene.Find(MenuObjectNames.TUTORIAL_HINT));
 
@@ -148,7 +147,6 @@ public sealed class NewPlayerJourneyTests : IDisposable
     // Events are sent only once the analytics service has answered its check from a worker thread.
     private void WaitForAnalytics()
     {
-        Assert.True(SpinWait.SpinUntil(() => host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the analytics check never answered");
-        host.Step();
+        host.WaitForAnalyticsCheck(deliver: true);
     }
 }

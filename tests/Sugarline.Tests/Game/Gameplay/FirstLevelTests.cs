@@ -200,7 +200,7 @@ public sealed class FirstLevelTests
         return picks > before;
     }
 
-    private static Dictionary<string, int> LevelComplete(Support.GameTestHost host)
+    private static Dictionary<string, int> LevelComplete(GameRig host)
     {
         var line = File.ReadAllLines(host.AnalyticsFile).Single(l => l.Contains("\"level_complete\"", StringComparison.Ordinal));
         var parameters = new Dictionary<string, int>();

@@ -2,8 +2,8 @@ using System.Numerics;
 using Sugarline.Assets;
 using Sugarline.DI.Signals;
 using Sugarline.Engine.Scenes;
+using Sugarline.Model;
 using Sugarline.Scenes.Gameplay;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Gameplay;
 
@@ -42,9 +42,9 @@ public sealed class GoldenCoinTests
         Assert.Contains(level.Scene.AllObjects(), o => o.Name == AssetPaths.COIN_COLLECT && o.Transform.Position == TargetAt);
         host.StepSeconds(1.5f);
 
-        var value = GameplayScene.CoinValue;
+        var value = CoinTuning.CoinValue;
         Assert.Equal([0, value, value, value, value, value], reports.Select(r => r.Amount).Order());
-        Assert.All(reports, r => Assert.InRange(r.After, 1.2f - 1e-3f, 2.2f + 1f / 60f));
+        Assert.All(reports, r => Assert.InRange(r.After, 1.2f - 1e-3f, 2.2f + RigTiming.FrameSeconds));
         Assert.All(reports, r => Assert.True(r.AtTarget));
         Assert.All(coins, c => Assert.True(c.IsDestroyed));
         host.StepSeconds(1.1f);

@@ -6,7 +6,6 @@ using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
 using Sugarline.Logic;
 using Sugarline.Model;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Gameplay;
 
@@ -48,8 +47,7 @@ internal sealed class LogicProbe : IDisposable
             }))));
 
     /// <summary>The kinds in the order the upgrade offers them.</summary>
-    public static readonly string[] Catalogue =
-        ["Gummy_C_01", "Mintstar_05", "Truffle", "CookieChoc_03", "Candy_C", "Lollipop_A_03", "Macaroon_01", "Donut_A_05"];
+    public static IReadOnlyList<string> Catalogue => KindIds.Catalogue;
 
     public void Fire<T>(T signal) where T : class => Level.Hub.Fire(signal);
 

@@ -45,7 +45,7 @@ public sealed class RollerSpawnerTests
         var clockStart = level.Host.Game.Time.Time;
         level.Host.StepSeconds(28f);
 
-        const float frame = 1f / 60f;
+        const float frame = RigTiming.FrameSeconds;
         var spawns = times.Skip(10).ToList();
         var checkedAfterClock = 0;
         for (var i = 1; i < spawns.Count; i++)
@@ -109,7 +109,7 @@ public sealed class RollerSpawnerTests
         Assert.Equal(GameState.Gold, logic.CurrentGameState);
 
         // The picked sweet was gone before the rest turned to gold.
-        Assert.Equal((onBelt - 1, (onBelt - 1) * GameplayScene.CoinsPerConvertedItem, 0), converted);
+        Assert.Equal((onBelt - 1, (onBelt - 1) * CoinTuning.CoinsPerConvertedItem, 0), converted);
         Assert.True(level.Host.StepUntil(() => logic.CurrentGameState == GameState.Start, 4 * 60));
         Assert.Empty(level.Scene.FindObjectsWithTag("Ingot"));
         Assert.Contains(level.Scene.AllObjects(), o => o.Name == "IngotClear" && !o.IsDestroyed);

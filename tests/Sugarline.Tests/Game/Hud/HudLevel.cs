@@ -8,7 +8,6 @@ using Sugarline.Game.View;
 using Sugarline.Logic;
 using Sugarline.Managers;
 using Sugarline.Model;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Hud;
 
@@ -21,12 +20,9 @@ internal sealed class HudLevel : IDisposable
     /// <summary>A pixel of open sky at the right of the 540 x 960 window: no sweet, no hand, no interface under it.</summary>
     public static readonly Vector2 SkyPixel = new(515f, 560f);
 
-    private static readonly string[] KindsInOrder =
-        ["Gummy_C_01", "Mintstar_05", "Truffle", "CookieChoc_03", "Candy_C", "Lollipop_A_03", "Macaroon_01", "Donut_A_05"];
+    private HudLevel(GameRig host) => Host = host;
 
-    private HudLevel(GameTestHost host) => Host = host;
-
-    public GameTestHost Host { get; }
+    public GameRig Host { get; }
     public Sugarline.Engine.Scenes.Scene Scene => Host.Scene;
     public SignalHub Hub => Host.Resolve<SignalHub>();
     public GameLogic Logic => Host.Resolve<GameLogic>();
@@ -44,12 +40,8 @@ internal sealed class HudLevel : IDisposable
     /// </summary>
     public static HudLevel Start(int tutorialStep, int openedKinds = 1, int seed = 3)
     {
-        var host = new GameTestHost(seed);
-        host.Store.SetInt(PreferenceKeys.TUTORIAL_STEP, tutorialStep);
-        var kinds = string.Join(",", KindsInOrder.Take(openedKinds).Select(id => $"\"{id}\""));
-        host.Store.SetString(PreferenceKeys.LEVELS, $"[{{\"Id\":0,\"OpenItems\":[{kinds}]}}]");
-        host.Start(SceneNames.GAME_PLAY);
-        Assert.True(SpinWait.SpinUntil(() => host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the analytics check never answered");
+        var host = new GameRig(seed, save: new SaveBuilder().TutorialStep(tutorialStep).OpenKinds(openedKinds));
+        host.Start(SceneNames.GAME_PLAY).WaitForAnalyticsCheck();
         return new HudLevel(host);
     }
 

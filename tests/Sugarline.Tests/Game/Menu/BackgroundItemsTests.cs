@@ -8,7 +8,7 @@ namespace Sugarline.Tests.Game.Menu;
 public sealed class BackgroundItemsTests
 {
     [Fact]
-    public void OnlyTheOpenedSweetsDropAndEachGoesAfterTenSeconds()
+    public void Only_the_opened_sweets_drop_and_each_goes_after_ten_seconds()
     {
         using var menu = new MenuGame(balance: 0, ["Truffle", "Donut_A_05"]);
         var generator = menu.Scene.FindObjectOfType<BackgroundItemsGenerator>()!;
@@ -28,7 +28,7 @@ public sealed class BackgroundItemsTests
     }
 
     [Fact]
-    public void ASweetOpenedDuringTheVisitJoinsTheDropsOnTheNextVisit()
+    public void A_sweet_opened_during_the_visit_joins_the_drops_on_the_next_visit()
     {
         using var menu = new MenuGame(balance: 200, ["Truffle"]);
         menu.Tap(MenuObjectNames.UPGRADE_BUTTON);

@@ -10,7 +10,7 @@ namespace Sugarline.Tests.Game.Menu;
 public sealed class EggOpeningTests
 {
     [Fact]
-    public void TheEggShakesForAboutThreeSecondsBurstsShowsTheSweetAndWaitsForTheCollect()
+    public void The_egg_shakes_for_about_three_seconds_bursts_shows_the_sweet_and_waits_for_the_collect()
     {
         using var menu = new MenuGame(balance: 200, ["Truffle"]);
         var time = menu.Host.Game.Time;
@@ -60,7 +60,7 @@ public sealed class EggOpeningTests
     }
 
     [Fact]
-    public void TheShakeGrowsFromNothingToTheFullAmount()
+    public void The_shake_grows_from_nothing_to_the_full_amount()
     {
         using var menu = new MenuGame(balance: 200, ["Truffle"]);
         menu.Tap(MenuObjectNames.UPGRADE_BUTTON);
@@ -80,7 +80,7 @@ public sealed class EggOpeningTests
     }
 
     [Fact]
-    public void AfterTheFirstUpgradeTheItemsWindowHoldsTwoSweetsAndSixQuestionMarks()
+    public void After_the_first_upgrade_the_items_window_holds_two_sweets_and_six_question_marks()
     {
         using var menu = new MenuGame(balance: 200, ["Truffle"]);
 
@@ -97,7 +97,7 @@ public sealed class EggOpeningTests
     }
 
     [Fact]
-    public void EachOpeningIsItsOwnEggAndEachCollectPressIsOneCall()
+    public void Each_opening_is_its_own_egg_and_each_collect_press_is_one_call()
     {
         using var menu = new MenuGame(balance: 5000, ["Truffle"]);
 
@@ -123,7 +123,7 @@ public sealed class EggOpeningTests
     }
 
     [Fact]
-    public void LeavingTheMenuDuringAnOpeningEndsItQuietly()
+    public void Leaving_the_menu_during_an_opening_ends_it_quietly()
     {
         using var menu = new MenuGame(balance: 200, ["Truffle"]);
         menu.Tap(MenuObjectNames.UPGRADE_BUTTON);

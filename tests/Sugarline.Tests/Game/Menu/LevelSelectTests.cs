@@ -10,7 +10,7 @@ public sealed class LevelSelectTests
     [Theory]
     [InlineData(MenuObjectNames.BACK_BUTTON)]
     [InlineData("LevelButton0")]
-    public void AfterOneUpgradeTheSettingReadsTwoOfEightAndBothButtonsReturnToTheMenu(string way)
+    public void After_one_upgrade_the_setting_reads_two_of_eight_and_both_buttons_return_to_the_menu(string way)
     {
         using var menu = new MenuGame(balance: 200, ["Truffle"]);
         menu.Tap(MenuObjectNames.UPGRADE_BUTTON);

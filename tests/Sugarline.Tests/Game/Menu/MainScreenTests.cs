@@ -20,7 +20,7 @@ public sealed class MainScreenTests
     [InlineData(2, 1000, "<sprite=0> 1,000", true)]
     [InlineData(2, 999, "<sprite=0> 1,000", false)]
     [InlineData(7, 0, "<sprite=0> 8,800", false)]
-    public void ThePriceOfTheNextSweetIsShownAndTheButtonWorksFromAnEqualBalance(int opened, int balance, string label, bool interactable)
+    public void The_price_of_the_next_sweet_is_shown_and_the_button_works_from_an_equal_balance(int opened, int balance, string label, bool interactable)
     {
         using var menu = new MenuGame(balance, Seven[..opened]);
 
@@ -30,7 +30,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void ABalanceEqualToThePriceBuysTheSweetAndLeavesNothing()
+    public void A_balance_equal_to_the_price_buys_the_sweet_and_leaves_nothing()
     {
         using var menu = new MenuGame(balance: 200, One);
 
@@ -48,7 +48,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void APressThatCanNoLongerBePaidIsReportedAndChangesNothing()
+    public void A_press_that_can_no_longer_be_paid_is_reported_and_changes_nothing()
     {
         using var menu = new MenuGame(balance: 200, One);
         // The balance falls after the price was last checked, so the button still takes the press.
@@ -70,7 +70,7 @@ public sealed class MainScreenTests
     [InlineData(0, 200, false)]
     [InlineData(4, 200, false)]
     [InlineData(5, 200, false)]
-    public void TheUpgradeHintShowsOnlyAtTheMenuStepOfTheTutorialWhenThePlayerCanPay(int step, int balance, bool shown)
+    public void The_upgrade_hint_shows_only_at_the_menu_step_of_the_tutorial_when_the_player_can_pay(int step, int balance, bool shown)
     {
         using var menu = new MenuGame(balance, One);
         menu.Inventory.TutorialStep = step;
@@ -83,7 +83,7 @@ public sealed class MainScreenTests
     [InlineData(3, 4)]
     [InlineData(0, 0)]
     [InlineData(5, 5)]
-    public void TheFirstUpgradeEndsTheMenuStepOfTheTutorialAndLeavesOtherStepsAlone(int step, int after)
+    public void The_first_upgrade_ends_the_menu_step_of_the_tutorial_and_leaves_other_steps_alone(int step, int after)
     {
         using var menu = new MenuGame(balance: 500, One);
         menu.Inventory.TutorialStep = step;
@@ -98,7 +98,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void OpeningTheLastSweetShowsTheComingSoonNoticeAndTheFullWindow()
+    public void Opening_the_last_sweet_shows_the_coming_soon_notice_and_the_full_window()
     {
         using var menu = new MenuGame(balance: 20000, Seven);
 
@@ -119,7 +119,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void AfterTheEggHidAndBroughtBackTheScreenEachButtonHasOneListener()
+    public void After_the_egg_hid_and_brought_back_the_screen_each_button_has_one_listener()
     {
         using var menu = new MenuGame(balance: 700, One);
         menu.Tap(MenuObjectNames.UPGRADE_BUTTON);
@@ -140,7 +140,7 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void ThePriceAndButtonMoveOnToTheNextSweetAfterAnUpgrade()
+    public void The_price_and_button_move_on_to_the_next_sweet_after_an_upgrade()
     {
         using var menu = new MenuGame(balance: 1150, One);
 
@@ -153,10 +153,10 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void AnUpgradeTheStoreCannotCommitIsTakenBackWhole()
+    public void An_upgrade_the_store_cannot_commit_is_taken_back_whole()
     {
         using var menu = new MenuGame(balance: 1500, One);
-        var hub = menu.Host.Game.ProjectContainer!.Resolve<SignalHub>();
+        var hub = menu.Host.Hub;
         void Refuse(LevelUpgradedSignal _) => throw new InvalidOperationException("the disk is full");
         hub.Subscribe<LevelUpgradedSignal>(Refuse);
 

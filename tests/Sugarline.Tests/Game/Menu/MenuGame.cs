@@ -4,7 +4,6 @@ using Sugarline.Engine.UI;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Menu;
 
@@ -14,27 +13,25 @@ namespace Sugarline.Tests.Game.Menu;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    /// <summary>Frames from a scripted tap to the click: the press lands on one frame, the release on the next.</summary>
-    public const int FramesPerTap = 2;
+    public const int FramesPerTap = RigTiming.FramesPerTap;
 
     public MenuGame(int balance = 0, string[]? openItems = null, int seed = 1)
     {
-        Host = new GameTestHost(seed);
-        Host.Store.SetInt(PreferenceKeys.BALANCE, balance);
-        if (openItems is not null) Host.Store.SetString(PreferenceKeys.LEVELS, LevelsJson(openItems));
-        Host.Start(SceneNames.MENU);
-        WaitForAnalytics();
+        var save = new SaveBuilder().Balance(balance);
+        if (openItems is not null) save.OpenItems(openItems);
+        Host = new GameRig(seed, save: save);
+        // Events are sent only once the service has answered its check.
+        Host.Start(SceneNames.MENU).WaitForAnalyticsCheck(deliver: true);
     }
 
-    public GameTestHost Host { get; }
+    public GameRig Host { get; }
     public Scene Scene => Host.Scene;
-    public Inventory Inventory => Host.Game.ProjectContainer!.Resolve<Inventory>();
-    public Settings Settings => Host.Game.ProjectContainer!.Resolve<Settings>();
+    public Inventory Inventory => Host.Inventory;
+    public Settings Settings => Host.Settings;
     public IReadOnlyList<string> OpenItems => Inventory.GetCurrentSetting().OpenItems;
     public IReadOnlyList<string> Events => Host.AnalyticsEvents;
 
-    public static string LevelsJson(params string[] openItems) =>
-        "[{\"Id\":0,\"OpenItems\":[" + string.Join(",", openItems.Select(id => "\"" + id + "\"")) + "]}]";
+    public static string LevelsJson(params string[] openItems) => SaveBuilder.LevelsJson(openItems);
 
     /// <summary>An active object by name; fails the test when it is not shown.</summary>
     public SceneObject Shown(string name) => Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"{name} is not shown");
@@ -67,25 +64,11 @@ internal sealed class MenuGame : IDisposable
     }
 
     /// <summary>The parameters of the last event of that name, by parameter name.</summary>
-    public IReadOnlyDictionary<string, JsonElement> LastParameters(string eventName)
-    {
-        var line = File.ReadAllLines(Host.AnalyticsFile)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone())
-            .Last(e => e.GetProperty("event").GetString() == eventName);
-        return line.GetProperty("params").EnumerateArray()
-            .ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value"));
-    }
+    public IReadOnlyDictionary<string, JsonElement> LastParameters(string eventName) => Host.LastParameters(eventName);
 
     public int StoredBalance() => Host.Store.GetInt(PreferenceKeys.BALANCE);
 
     public string StoredLevels() => Host.Store.GetString(PreferenceKeys.LEVELS);
 
     public void Dispose() => Host.Dispose();
-
-    // Events are sent only once the service has answered its check, which comes back from a worker thread.
-    private void WaitForAnalytics()
-    {
-        Assert.True(SpinWait.SpinUntil(() => Host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)), "the analytics check never answered");
-        Host.Step();
-    }
 }

@@ -13,7 +13,7 @@ public sealed class MenuWidgetsTests
     [InlineData(1, "1/8", 0.125f, "")]
     [InlineData(2, "2/8", 0.25f, "golden bonus 10%")]
     [InlineData(8, "8/8", 1f, "golden bonus 70%")]
-    public void TheProgressWidgetAndTheItemsWindowShowTheOpenedSweets(int opened, string count, float fill, string bonus)
+    public void The_progress_widget_and_the_items_window_show_the_opened_sweets(int opened, string count, float fill, string bonus)
     {
         using var menu = new MenuGame(balance: 0, All[..opened]);
         var widget = menu.Shown(MenuObjectNames.LEVEL_PROGRESS).GetComponent<LevelProgress>()!;
@@ -34,7 +34,7 @@ public sealed class MenuWidgetsTests
     }
 
     [Fact]
-    public void ClosingAndReopeningTheWindowRebuildsItOnceWithOneOkListener()
+    public void Closing_and_reopening_the_window_rebuilds_it_once_with_one_ok_listener()
     {
         using var menu = new MenuGame(balance: 0, All[..3]);
 
@@ -50,7 +50,7 @@ public sealed class MenuWidgetsTests
     }
 
     [Fact]
-    public void TheOpenWindowTakesThePressesMeantForTheScreenBelow()
+    public void The_open_window_takes_the_presses_meant_for_the_screen_below()
     {
         using var menu = new MenuGame(balance: 5000, All[..1]);
         var start = menu.Button(MenuObjectNames.START_BUTTON).Rect.ScreenCenter;
@@ -64,7 +64,7 @@ public sealed class MenuWidgetsTests
     }
 
     [Fact]
-    public void TheBalanceLabelShowsEachNewBalanceAtOnce()
+    public void The_balance_label_shows_each_new_balance_at_once()
     {
         using var menu = new MenuGame(balance: 999, All[..1]);
         var label = menu.Label(MenuObjectNames.BALANCE_TEXT);
@@ -76,7 +76,7 @@ public sealed class MenuWidgetsTests
     }
 
     [Fact]
-    public void AnUpgradeUpdatesTheWidgetAtOnce()
+    public void An_upgrade_updates_the_widget_at_once()
     {
         using var menu = new MenuGame(balance: 200, All[..1]);
         var widget = menu.Shown(MenuObjectNames.LEVEL_PROGRESS).GetComponent<LevelProgress>()!;

@@ -6,7 +6,7 @@ namespace Sugarline.Tests.Game.Menu;
 public sealed class SceneFlowTests
 {
     [Fact]
-    public void TheMenuReportsEachWayOutBeforeTheNextSceneReplacesIt()
+    public void The_menu_reports_each_way_out_before_the_next_scene_replaces_it()
     {
         using var menu = new MenuGame(balance: 50, ["Truffle"]);
         var scenes = new List<(string Scene, int EventsSoFar)>();

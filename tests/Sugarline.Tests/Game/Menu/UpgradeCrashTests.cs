@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Sugarline.CrashProbe;
 using Sugarline.Engine.Storage;
+using Sugarline.Engine.Timing;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Tests.Engine.Storage;
@@ -25,14 +26,14 @@ public sealed class UpgradeCrashTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AGameKilledWhileBuyingSweetsKeepsEachPurchaseWholeOrNotAtAll()
+    public void A_game_killed_while_buying_sweets_keeps_each_purchase_whole_or_not_at_all()
     {
-        var random = new Random(31);
+        var random = new RandomSource(31);
         int? start = null;
         var opened = 0;
         for (var round = 1; round <= Rounds; round++)
         {
-            foreach (var line in RunAndKill(TimeSpan.FromMilliseconds(random.Next(20, 301))))
+            foreach (var line in RunAndKill(TimeSpan.FromMilliseconds(random.Range(20, 301))))
             {
                 var (what, value) = Parse(line);
                 if (what == "reset")

@@ -93,7 +93,7 @@ public class SettingsCatalogueTests
     [InlineData(5, 14)]
     [InlineData(6, 15)]
     [InlineData(7, 15)]
-    public void PositivePicksToFillTheMeter(int level, int expectedPicks)
+    public void Positive_picks_to_fill_the_meter(int level, int expectedPicks)
     {
         var setting = Catalogue();
         float step = setting.Rollers[0].LevelProgress * setting.GetRollerCoefficient(level);

@@ -38,7 +38,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"truffle\",\"Bogus\"]}]", FreshStart)]
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\",\"Truffle\",\"Candy_C\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]")]
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\"]},{\"Id\":0,\"OpenItems\":[\"Candy_C\",\"Truffle\"]},{\"Id\":0,\"OpenItems\":[\"Gummy_C_01\"]}]", "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\",\"Gummy_C_01\"]}]")]
-    public void DamagedLevelsLoadAsAPlayableProgressWithTheOriginalKept(string damaged, string repaired)
+    public void Damaged_levels_load_as_a_playable_progress_with_the_original_kept(string damaged, string repaired)
     {
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, damaged));
 
@@ -66,7 +66,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void ALaterDamageGetsABackupOfItsOwn()
+    public void A_later_damage_gets_a_backup_of_its_own()
     {
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, "first damage"));
         using (new ProgressGame(folder.Path)) { }
@@ -83,7 +83,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(-1)]
-    public void ACurrentLevelThatNamesNoSettingFallsBackToSettingZero(int stored)
+    public void A_current_level_that_names_no_setting_falls_back_to_setting_zero(int stored)
     {
         const string clean = "[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}]";
         ProgressGame.Prepare(folder.Path, store =>
@@ -113,7 +113,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\"]}]")]
     [InlineData("[ { \"Id\" : 0 , \"OpenItems\" : [ \"Truffle\", \"Lollipop_A_03\" ] } ]")]
     [InlineData("[{\"OpenItems\":[\"Candy_C\"]},{\"Id\":5,\"OpenItems\":[\"Anything\"]}]")]
-    public void CleanProgressLoadsWithoutWarningOrBackup(string clean)
+    public void Clean_progress_loads_without_warning_or_backup(string clean)
     {
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, clean));
 

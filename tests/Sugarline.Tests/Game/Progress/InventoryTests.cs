@@ -6,21 +6,19 @@ using Sugarline.Engine.Timing;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Tests.Engine.Storage;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Progress;
 
 public sealed class InventoryTests : IDisposable
 {
-    private static readonly string[] AllKinds =
-        ["Gummy_C_01", "Mintstar_05", "Truffle", "CookieChoc_03", "Candy_C", "Lollipop_A_03", "Macaroon_01", "Donut_A_05"];
+    private static readonly IReadOnlyList<string> AllKinds = KindIds.Catalogue;
 
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AFreshStoreIsANewPlayer()
+    public void A_fresh_store_is_a_new_player()
     {
         using var run = new ProgressGame(folder.Path);
         var inventory = run.Inventory;
@@ -39,7 +37,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void SettingTheBalanceTellsEveryListenerOnceBeforeTheStoreHoldsIt()
+    public void Setting_the_balance_tells_every_listener_once_before_the_store_holds_it()
     {
         using (var run = new ProgressGame(folder.Path))
         {
@@ -60,7 +58,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void AFailingBalanceListenerDoesNotCostThePlayerTheCoins()
+    public void A_failing_balance_listener_does_not_cost_the_player_the_coins()
     {
         using var run = new ProgressGame(folder.Path);
         var inventory = run.Inventory;
@@ -76,7 +74,7 @@ public sealed class InventoryTests : IDisposable
     [InlineData(3, 0)]
     [InlineData(4, 4)]
     [InlineData(6, 6)]
-    public void OnlyTutorialStepsFromFourOnSurviveARestart(int step, int afterRestart)
+    public void Only_tutorial_steps_from_four_on_survive_a_restart(int step, int afterRestart)
     {
         using (var run = new ProgressGame(folder.Path))
         {
@@ -89,7 +87,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void RoundIsReadOnceAndThenServedFromMemory()
+    public void Round_is_read_once_and_then_served_from_memory()
     {
         ProgressGame.Prepare(folder.Path, store => store.SetInt(PreferenceKeys.ROUND, 3));
         using (var run = new ProgressGame(folder.Path))
@@ -110,7 +108,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void AnUpgradeFromTheStartOpensOneOtherKindAnnouncesItAndIsKeptBySave()
+    public void An_upgrade_from_the_start_opens_one_other_kind_announces_it_and_is_kept_by_save()
     {
         RollerModel chosen;
         string saved;
@@ -145,7 +143,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void UpgradesOpenEveryKindOnceAndThenStopWithoutAnnouncing()
+    public void Upgrades_open_every_kind_once_and_then_stop_without_announcing()
     {
         using var run = new ProgressGame(folder.Path);
         var inventory = run.Inventory;
@@ -163,9 +161,9 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void WithAllKindsOpenAnUpgradeChangesNothing()
+    public void With_all_kinds_open_an_upgrade_changes_nothing()
     {
-        var all = "[{\"Id\":0,\"OpenItems\":[" + string.Join(",", AllKinds.Select(k => $"\"{k}\"")) + "]}]";
+        var all = SaveBuilder.LevelsJson(AllKinds);
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, all));
         using var run = new ProgressGame(folder.Path);
         var announced = 0;
@@ -179,7 +177,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void TheDrawPicksAmongTheClosedKindsInCatalogueOrderWithTheGamesRandomSource()
+    public void The_draw_picks_among_the_closed_kinds_in_catalogue_order_with_the_games_random_source()
     {
         const int seed = 12345;
         using var store = PreferenceStore.InMemory();
@@ -202,7 +200,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void AnUpgradeWithoutTheSignalDeclaredStillOpensTheKind()
+    public void An_upgrade_without_the_signal_declared_still_opens_the_kind()
     {
         using var store = PreferenceStore.InMemory();
         var inventory = new Inventory(new Settings(), new SignalHub(), store, new RandomSource(1), new LogCapture().CreateLogger<Inventory>());
@@ -213,7 +211,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void SaveWritesCompactIdThenOpenItemsAndKeepsEverySetting()
+    public void Save_writes_compact_id_then_open_items_and_keeps_every_setting()
     {
         const string spacious = """
             [
@@ -247,7 +245,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void TheMenusUpgradeCommitsAsOneTransaction()
+    public void The_menus_upgrade_commits_as_one_transaction()
     {
         RollerModel? chosen = null;
         using (var run = new ProgressGame(folder.Path))
@@ -271,7 +269,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void AnUpgradeThatFailsHalfwayLeavesTheStoredProgressAsItWas()
+    public void An_upgrade_that_fails_halfway_leaves_the_stored_progress_as_it_was()
     {
         using (var run = new ProgressGame(folder.Path))
         {
@@ -294,7 +292,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void ALoadThatRepairsInsideATransactionCommitsWithIt()
+    public void A_load_that_repairs_inside_a_transaction_commits_with_it()
     {
         using var store = PreferenceStore.InMemory();
         store.SetString(PreferenceKeys.LEVELS, "{broken");
@@ -311,7 +309,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void InMemoryProgressOutlivesSceneChangesAndIsLoadedOnce()
+    public void In_memory_progress_outlives_scene_changes_and_is_loaded_once()
     {
         using var run = new ProgressGame(folder.Path);
         var inventory = run.Inventory;
@@ -320,9 +318,9 @@ public sealed class InventoryTests : IDisposable
         var opened = inventory.LevelUpgrade()!;
 
         run.Game.Scenes.LoadScene(ProgressGame.OtherProbeScene);
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
         run.Game.Scenes.LoadScene(ProgressGame.ProbeScene);
-        run.Game.Frame(1 / 60f);
+        run.Game.Frame(RigTiming.FrameSeconds);
 
         Assert.Same(inventory, run.Game.CurrentScene!.Container!.Resolve<Inventory>());
         Assert.Equal(2, inventory.TutorialStep);

@@ -1,9 +1,9 @@
 using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Signals;
 using Sugarline.Engine.Storage;
 using Sugarline.Managers;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Progress;
 
@@ -19,18 +19,18 @@ internal sealed class ProgressGame : IDisposable
 
     public ProgressGame(string dataDir, int seed = 7)
     {
-        var store = PreferenceStore.Open(dataDir, Log.CreateLogger("Store"));
-        Game = SugarlineGame.Create(new GameOptions { Seed = seed, LoggerFactory = Log, Store = store });
+        Rig = new GameRig(seed, dataDir, _ => new DisabledAnalytics());
         Game.Scenes.Register(new DelegateScene(ProbeScene, _ => { }));
         Game.Scenes.Register(new DelegateScene(OtherProbeScene, _ => { }));
-        Game.Start(ProbeScene);
+        Rig.Start(ProbeScene);
     }
 
-    public Sugarline.Engine.Hosting.GameInstance Game { get; }
-    public LogCapture Log { get; } = new();
+    public GameRig Rig { get; }
+    public GameInstance Game => Rig.Game;
+    public LogCapture Log => Rig.Log;
     public PreferenceStore Store => Game.Store;
-    public Inventory Inventory => Game.ProjectContainer!.Resolve<Inventory>();
-    public SignalHub Hub => Game.ProjectContainer!.Resolve<SignalHub>();
+    public Inventory Inventory => Rig.Inventory;
+    public SignalHub Hub => Rig.Hub;
 
     public IReadOnlyList<string> Warnings => Log.LinesAt(LogLevel.Warning).ToList();
 
@@ -47,5 +47,5 @@ internal sealed class ProgressGame : IDisposable
         return store.GetString(key);
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => Rig.Dispose();
 }

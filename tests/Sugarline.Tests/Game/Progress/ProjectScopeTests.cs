@@ -4,14 +4,13 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
 using Sugarline.Managers;
 using Sugarline.Model;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Progress;
 
 public sealed class ProjectScopeTests
 {
     [Fact]
-    public void SceneChangesKeepTheSameSingles()
+    public void Scene_changes_keep_the_same_singles()
     {
         var log = new LogCapture();
         using var game = SugarlineGame.Create(new GameOptions { LoggerFactory = log });
@@ -19,10 +18,10 @@ public sealed class ProjectScopeTests
         var first = Singles(game);
 
         game.Scenes.LoadScene(SceneNames.GAME_PLAY);
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         var second = Singles(game);
         game.Scenes.LoadScene(SceneNames.MENU);
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         var third = Singles(game);
 
         Assert.Equal(SceneNames.MENU, game.CurrentScene!.Name);
@@ -32,7 +31,7 @@ public sealed class ProjectScopeTests
     }
 
     [Fact]
-    public void TheProgressIsLoadedBeforeTheFirstSceneIsInjected()
+    public void The_progress_is_loaded_before_the_first_scene_is_injected()
     {
         var log = new LogCapture();
         using var game = SugarlineGame.Create(new GameOptions { LoggerFactory = log });
@@ -46,7 +45,7 @@ public sealed class ProjectScopeTests
     }
 
     [Fact]
-    public void EverySignalIsDeclaredAndOnlyTheTapMayGoUnheard()
+    public void Every_signal_is_declared_and_only_the_tap_may_go_unheard()
     {
         using var game = SugarlineGame.Create(new GameOptions());
         game.Start(SceneNames.MENU);

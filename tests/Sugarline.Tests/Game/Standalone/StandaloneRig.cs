@@ -7,7 +7,6 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Game.View;
 using Sugarline.Model;
-using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Standalone;
 
@@ -17,7 +16,7 @@ namespace Sugarline.Tests.Game.Standalone;
 /// </summary>
 internal sealed class StandaloneRig : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = RigTiming.FrameSeconds;
     public const string SceneName = "Rig";
 
     public StandaloneRig(Action<Scene> build, int seed = 1)

@@ -4,30 +4,30 @@ using Sugarline.Engine.UI;
 using Sugarline.Game.View;
 using Sugarline.Model;
 using Sugarline.Scenes.Standalone;
-using Sugarline.Tests.Support;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Tests.Game.Standalone;
 
 public sealed class StandaloneSceneTests
 {
     /// <summary>The piece with the tag that has ridden nearest to the player, if one is on the belt.</summary>
-    private static SceneObject? Frontmost(GameTestHost host, string tag) =>
+    private static SceneObject? Frontmost(GameRig host, string tag) =>
         host.Scene.FindObjectsWithTag(tag)
             .Where(o => o.Transform.Position is { Y: > -0.2f and < 1f, Z: > -6f and < 3f })
             .MinBy(o => o.Transform.Position.Z);
 
-    private static void Tap(GameTestHost host, SceneObject target)
+    private static void Tap(GameRig host, SceneObject target)
     {
         host.TapWorld(target.Transform.Position);
         host.Step(2);
     }
 
-    private static string Label(GameTestHost host, string name) => host.Scene.Find(name)!.GetComponent<Label>()!.Text;
+    private static string Label(GameRig host, string name) => host.Scene.Find(name)!.GetComponent<Label>()!.Text;
 
     [Fact]
     public void The_level_plays_out_its_clock_on_its_own_and_returns_to_the_menu()
     {
-        using var host = new GameTestHost().Start(StandaloneScene.NAME);
+        using var host = new GameRig().Start(StandaloneScene.NAME);
         Assert.Null(host.Scene.Container);
 
         Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.MENU, maxFrames: 60 * 14));
@@ -41,7 +41,7 @@ public sealed class StandaloneSceneTests
     [Fact]
     public void Sweets_ride_the_belt_to_its_end_and_fall_into_the_destroyer()
     {
-        using var host = new GameTestHost().Start(StandaloneScene.NAME);
+        using var host = new GameRig().Start(StandaloneScene.NAME);
         host.StepSeconds(1f);
         var first = host.Scene.FindObjectsWithTag("Candy").Concat(host.Scene.FindObjectsWithTag("Cookie")).First();
         var start = first.Transform.Position;
@@ -57,7 +57,7 @@ public sealed class StandaloneSceneTests
     [Fact]
     public void Wanted_picks_speed_up_the_belt_and_fill_the_meter_until_gold_mode_and_the_gold_gathered_is_counted()
     {
-        using var host = new GameTestHost().Start(StandaloneScene.NAME);
+        using var host = new GameRig().Start(StandaloneScene.NAME);
         var level = host.Scene.FindObjectOfType<Level>()!;
         var meter = host.Scene.Find("LevelProgressBar")!.GetComponent<Slider>()!;
         host.StepSeconds(2.5f);
@@ -76,7 +76,7 @@ public sealed class StandaloneSceneTests
         }, maxFrames: 60 * 6), "gold mode did not start");
         Assert.True(level.goldenStuffInHand!.ActiveSelf);
         Assert.False(level.basicStuffInHand!.ActiveSelf);
-        Assert.Equal(GoldenModeBackdrop.GoldBackground, host.Scene.MainCamera!.BackgroundColor);
+        Assert.Equal(Palette.GoldSky, host.Scene.MainCamera!.BackgroundColor);
         Assert.Empty(host.Scene.FindObjectsWithTag("Candy").Concat(host.Scene.FindObjectsWithTag("Cookie")));
 
         var gold = Frontmost(host, "Golden")!;
@@ -90,14 +90,14 @@ public sealed class StandaloneSceneTests
         Assert.False(level.goldenStuffInHand.ActiveSelf);
         Assert.True(level.basicStuffInHand.ActiveSelf);
         host.Step();
-        Assert.Equal(GoldenModeBackdrop.NormalBackground, host.Scene.MainCamera!.BackgroundColor);
+        Assert.Equal(Palette.NormalSky, host.Scene.MainCamera!.BackgroundColor);
         host.AssertNoFailures();
     }
 
     [Fact]
     public void A_bomb_on_the_belt_calms_it_when_it_drops_and_blows_when_tapped()
     {
-        using var host = new GameTestHost(seed: 2).Start(StandaloneScene.NAME);
+        using var host = new GameRig(seed: 2).Start(StandaloneScene.NAME);
         var belt = host.Scene.FindObjectOfType<ConveyorBelt>()!;
 
         Assert.True(host.StepUntil(() => host.Scene.FindObjectsWithTag("Bomb").Count > 0, maxFrames: 60 * 10), "no bomb came");

@@ -2,9 +2,9 @@ using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Scenes;
 
-namespace Sugarline.Tests.Support;
+namespace Sugarline.Testing;
 
-/// <summary>A scene made of a build callback and an optional installer, for engine tests.</summary>
+/// <summary>A scene made of a build callback and an optional installer.</summary>
 public sealed class DelegateScene(string name, Action<Scene> build, Installer? installer = null, bool usesContainer = true) : SceneDefinition
 {
     public override string Name => name;

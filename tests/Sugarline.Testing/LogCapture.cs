@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 
-namespace Sugarline.Tests.Support;
+namespace Sugarline.Testing;
 
 /// <summary>Collects formatted log lines of one game, for assertions.</summary>
 public sealed class LogCapture : ILoggerProvider, ILoggerFactory

@@ -1,0 +1,24 @@
+namespace Sugarline.Model;
+
+/// <summary>
+/// What the golden rain pays, as a scene editor would set it on the coin, the spawner and touch picking. Measured
+/// with a steady player (a wanted sweet every 0.6 s, ingots twice as fast) over a few seeds (bench: gameplay
+/// tuning): a level pays about 215 coins at level 0, so the first upgrade (200) comes after the first level; 360
+/// to 830 at levels 1 to 4, so each of those upgrades takes three to six and a half levels; 600 to 670 at levels 5
+/// to 7, where one or two gold modes a level is what the level clock and the meter allow, and the upgrades priced
+/// 7000 to 11000 take twelve to sixteen.
+/// </summary>
+public static class CoinTuning
+{
+    /// <summary>Every coin that lands adds one, so the counter runs up coin by coin as the gold rains in.</summary>
+    public const int CoinValue = 1;
+
+    /// <summary>
+    /// Coins for each item on the belt when gold mode starts: the burst that opens the golden rain. Kept small
+    /// because it does not grow with the level; later levels pay through the ingots the player taps.
+    /// </summary>
+    public const int CoinsPerConvertedItem = 4;
+
+    /// <summary>Coins of one tapped ingot at level 1 (27 at level 0, 48 at level 7): the gold mostly comes from tapping.</summary>
+    public const int CoinsPerIngot = 30;
+}

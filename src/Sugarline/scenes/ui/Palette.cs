@@ -1,0 +1,59 @@
+using Sugarline.Engine.Rendering;
+
+namespace Sugarline.Scenes.UI;
+
+/// <summary>
+/// The game's candy-shop colours, for every screen's interface and sky. Panels are near-white with a rim, so that
+/// the dark plum text reads the same over the lilac sky of normal play and the pale yellow of the golden rain.
+/// </summary>
+public static class Palette
+{
+    // ---- Skies behind the scenes ----
+
+    /// <summary>Normal play's pale pink-lilac.</summary>
+    public static readonly Color NormalSky = Color.FromBytes(251, 223, 255);
+
+    /// <summary>The golden rain's pale yellow.</summary>
+    public static readonly Color GoldSky = Color.FromBytes(255, 250, 199);
+
+    public static readonly Color MenuSky = Color.FromHex("#fbe4f2");
+    public static readonly Color GallerySky = Color.FromBytes(238, 232, 255);
+
+    // ---- Ink ----
+
+    public static readonly Color Plum = Color.FromHex("#5a2d6e");
+    public static readonly Color SoftPlum = Color.FromHex("#8a5a9e");
+
+    /// <summary>Under white labels on coloured buttons.</summary>
+    public static readonly Color Shadow = Plum.WithAlpha(0.35f);
+
+    /// <summary>Dims the screen behind a window.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#3b1f47").WithAlpha(0.55f);
+
+    // ---- Surfaces ----
+
+    public static readonly Color White = Color.White;
+    public static readonly Color Card = Color.FromHex("#fffafd");
+    public static readonly Color Panel = Card.WithAlpha(0.94f);
+    public static readonly Color Cream = Color.FromHex("#fff7fb");
+    public static readonly Color DialFace = Color.FromHex("#fff4fb");
+    public static readonly Color Lilac = Color.FromHex("#ead9f7");
+    public static readonly Color LilacRim = Color.FromHex("#e3c6f5");
+    public static readonly Color MeterTrack = Color.FromHex("#eadcf5");
+
+    // ---- Accents ----
+
+    public static readonly Color Pink = Color.FromHex("#ff5fa2");
+    public static readonly Color PinkSoft = Color.FromHex("#ffc2dd");
+    public static readonly Color PanelRim = Color.FromHex("#ff9ccf");
+    public static readonly Color Candy = Color.FromHex("#ff6fb5");
+    public static readonly Color Violet = Color.FromHex("#9b6bff");
+    public static readonly Color Green = Color.FromHex("#37c27a");
+    public static readonly Color Mint = Color.FromHex("#3fcf9a");
+    public static readonly Color ClockRed = Color.FromHex("#ff5a6e");
+    public static readonly Color Gold = Color.FromHex("#ffc83d");
+    public static readonly Color DeepGold = Color.FromHex("#e08a00");
+    public static readonly Color GoldText = Color.FromHex("#d98200");
+    public static readonly Color GoldSoft = Color.FromHex("#fff1c2");
+    public static readonly Color GoldRim = Color.FromHex("#f2c14e");
+}
