@@ -7,7 +7,7 @@ namespace Sugarline.Desktop.Hosting;
 /// Records the run for --record: whoever plays (a person at the window, or the driver it wraps, such as the
 /// built-in player), the recorder sees each frame's input and time and takes the state checks after it.
 /// </summary>
-public sealed class RecordingDriver(ReplayRecorder recorder, IFrameDriver? inner, Func<GameInstance, StateChecks> checks) : IFrameDriver
+internal sealed class RecordingDriver(ReplayRecorder recorder, IFrameDriver? inner, Func<GameInstance, StateChecks> checks) : IFrameDriver
 {
     private float seconds;
 

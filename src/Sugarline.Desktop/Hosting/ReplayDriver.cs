@@ -9,7 +9,7 @@ namespace Sugarline.Desktop.Hosting;
 /// input source is the playback, never the mouse), and the state checks after it must match the recording. The run
 /// stops at the first difference or after the last frame; <see cref="ResultLine"/> says which.
 /// </summary>
-public sealed class ReplayDriver(ReplayPlayback playback, Func<GameInstance, StateChecks> createChecks) : IFrameDriver
+internal sealed class ReplayDriver(ReplayPlayback playback, Func<GameInstance, StateChecks> createChecks) : IFrameDriver
 {
     private StateChecks? checks;
     private string? difference;
