@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Engine.Storage;
-using Sugarline.Tests.Support;
+using Sugarline.Testing;
 
 namespace Sugarline.Tests.Replays;
 
@@ -19,20 +19,21 @@ public sealed record AutoplayRun(string Summary, IReadOnlyList<string> Events, I
 
     public static AutoplayRun Play(int seed, int levels)
     {
-        using var host = new GameTestHost(seed).Start(SugarlineGame.HomeScene);
+        using var rig = new GameRig(seed);
+        rig.Start(SugarlineGame.HomeScene);
         var output = new StringWriter();
         var player = HostServices.CreateFrameDriver(new HostOptions { Seed = seed, Autoplay = true, Levels = levels }, output)!;
         var samples = new List<ulong>();
         var frames = 0;
-        while (player.BeforeFrame(host.Game))
+        while (player.BeforeFrame(rig.Game))
         {
             Assert.True(frames < FrameLimit, $"the player did not finish {levels} levels in {FrameLimit} frames");
-            host.Step();
-            if (++frames % FramesPerSample == 0) samples.Add(host.Game.Physics.PoseHash());
+            rig.Step();
+            if (++frames % FramesPerSample == 0) samples.Add(rig.Game.Physics.PoseHash());
         }
-        host.AssertNoFailures();
+        rig.AssertNoFailures();
         var summary = Regex.Replace(output.ToString().Trim(), @" wall_seconds=\S+", "");
-        return new AutoplayRun(summary, EventsWithoutTime(host.AnalyticsFile), host.Store.ReadAll(), samples);
+        return new AutoplayRun(summary, EventsWithoutTime(rig.AnalyticsFile), rig.Store.ReadAll(), samples);
     }
 
     /// <summary>All pose samples folded into one value, the figure a simulation change moves.</summary>
