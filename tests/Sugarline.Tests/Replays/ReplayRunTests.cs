@@ -31,6 +31,20 @@ public sealed class ReplayRunTests
     }
 
     [Fact]
+    public void Three_levels_recorded_here_replay_identically_in_another_process()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("r.bin");
+        var recording = HostRun.Of("--headless", "--autoplay", "--levels", "3", "--seed", "4", "--record", file, "--data-dir", folder.Path);
+        Assert.Equal(DesktopHost.ExitOk, recording.ExitCode);
+
+        var (exitCode, output) = DesktopProcess.Run("--headless", "--replay", file, "--data-dir", folder.Path);
+
+        Assert.True(exitCode == DesktopHost.ExitOk, output);
+        Assert.Contains($"replay=identical frames={ReplayFile.Load(file).Frames.Count}", output);
+    }
+
+    [Fact]
     public void A_replay_that_goes_another_way_names_the_frame_and_what_differed_first()
     {
         using var folder = new TempFolder();
