@@ -45,11 +45,20 @@ public static class ReplayFile
     {
         var full = Path.GetFullPath(path);
         var temporary = full + ".partial";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        try
         {
-            Write(replay, file);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                Write(replay, file);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
         }
-        File.Move(temporary, full, overwrite: true);
+        catch
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+            throw;
+        }
     }
 
     /// <summary>
