@@ -13,6 +13,8 @@ public sealed class DeterminismTests(DeterminismTests.TwoRuns runs) : IClassFixt
     /// <summary>
     /// The folded pose hash of the three-level run of seed 4. It changes whenever the simulation does: a change of
     /// physics, spawning, timing or the player's choices. When such a change is meant, put the new value here.
+    /// Floating-point results are the same on every run of one machine, not always across machines (another CPU's
+    /// vector instructions or another runtime's sine can round differently); the test above holds everywhere.
     /// </summary>
     private const ulong PinnedPoseHash = 0x70d9b5c6e15793dbUL;
 
