@@ -123,10 +123,10 @@ public static class ReplayFile
             var length = header.ReadInt32();
             var hash = header.ReadUInt64();
             if (length < 0) throw Damaged(name, "a negative body length");
+            // Told before reading, so a damaged length never asks for gigabytes.
+            if (stream.CanSeek && stream.Length - stream.Position < length) throw CutShort(name, stream.Length - stream.Position, length);
             body = header.ReadBytes(length);
-            if (body.Length < length)
-                throw new ReplayFormatException(
-                    $"{name} is cut short: it holds {body.Length} of its {length} bytes of recording; it cannot be played.");
+            if (body.Length < length) throw CutShort(name, body.Length, length);
             if (XxHash64.HashToUInt64(body) != hash) throw Damaged(name, "its checksum does not match");
         }
         catch (EndOfStreamException e)
@@ -145,6 +145,9 @@ public static class ReplayFile
             throw Damaged(name, e.Message.TrimEnd('.'), e);
         }
     }
+
+    private static ReplayFormatException CutShort(string name, long held, int length) =>
+        new($"{name} is cut short: it holds {held} of its {length} bytes of recording; it cannot be played.");
 
     private static ReplayFormatException Damaged(string name, string why, Exception? inner = null) =>
         new($"{name} is damaged ({why}); it cannot be played.", inner);

@@ -91,6 +91,19 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void A_damaged_byte_anywhere_in_the_header_is_refused_without_reading_on()
+    {
+        var whole = Bytes(Sample());
+        var headerLength = whole.Length - BodyLength(whole);
+        for (var offset = 0; offset < headerLength; offset++)
+        {
+            var damaged = (byte[])whole.Clone();
+            damaged[offset] ^= 0x80;
+            Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(damaged), "r.bin", expectedGameVersion: Version));
+        }
+    }
+
+    [Fact]
     public void A_file_that_is_no_replay_is_refused()
     {
         var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream("{\"event\":1}\n"u8.ToArray()), "r.bin"));
