@@ -41,7 +41,7 @@ internal sealed class HostCommandLine
 
     private readonly Option<string> screenshot = new("--screenshot")
     {
-        Description = "With --frames N: save the last frame drawn as a PNG file",
+        Description = "With --frames N or --replay FILE: save the last frame drawn as a PNG file",
         HelpName = "FILE",
     };
 
@@ -159,8 +159,8 @@ internal sealed class HostCommandLine
     private void CheckCombinations(CommandResult result)
     {
         var given = (Option o) => result.GetResult(o) is { Implicit: false };
-        if (given(screenshot) && !given(frames))
-            result.AddError("--screenshot needs --frames N: the frame to save is the last of N.");
+        if (given(screenshot) && !given(frames) && !given(replay))
+            result.AddError("--screenshot needs --frames N (or --replay FILE): the frame to save is the last of N.");
         if (given(screenshot) && result.GetValue(headless))
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");
         if (given(levels) && !result.GetValue(autoplay))
@@ -168,7 +168,7 @@ internal sealed class HostCommandLine
         if (given(replay))
         {
             // The recording fixes all of these; the window, its size and the data folder for the log stay free.
-            foreach (var fixedByRecording in new Option[] { seed, scene, frames, screenshot, noAnalytics, autoplay, levels, record })
+            foreach (var fixedByRecording in new Option[] { seed, scene, frames, noAnalytics, autoplay, levels, record })
             {
                 if (given(fixedByRecording))
                     result.AddError($"--replay plays the recorded run as it was and cannot be used with {fixedByRecording.Name}.");

@@ -175,7 +175,9 @@ internal sealed class DesktopHost
         HostScenes.Register(game.Scenes);
 
         var driver = new ReplayDriver(playback, g => HostServices.CreateStateChecks(g, analytics));
-        var exitCode = Play(game, driver, options with { Scene = replay.StartScene }, loggerFactory, log, cancellation);
+        // A screenshot is of the last recorded frame; the window then plays as fast as it can, as with --frames.
+        var frames = options.Screenshot is null ? (int?)null : replay.Frames.Count;
+        var exitCode = Play(game, driver, options with { Scene = replay.StartScene, Frames = frames }, loggerFactory, log, cancellation);
         if (exitCode != ExitOk) return exitCode;
         output.WriteLine(driver.ResultLine);
         output.Flush();

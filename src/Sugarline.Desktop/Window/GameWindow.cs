@@ -73,8 +73,7 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
             game.Frame(seconds, () =>
             {
                 Raylib.BeginDrawing();
-                // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
-                renderer.Draw(game.CurrentScene, game.Input.Screen);
+                renderer.Draw(game.CurrentScene, DrawScreen());
                 Inspect?.Invoke(game, frame);
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
@@ -85,6 +84,13 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
         log.LogInformation("Window closed after {Frames} frames", frame);
         return exitCode;
     }
+
+    /// <summary>
+    /// The size the frame's input was read against, so a tap and the picture agree even while the window resizes. A
+    /// replay's input carries the recorded screen instead, which this window need not have: it draws at its own size.
+    /// </summary>
+    private ScreenInfo DrawScreen() =>
+        options.Replay is null ? game.Input.Screen : ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private bool Save(string path)
     {

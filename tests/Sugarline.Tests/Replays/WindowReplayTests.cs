@@ -1,4 +1,6 @@
+using Raylib_cs;
 using Sugarline.Desktop.Hosting;
+using Sugarline.Engine.Input;
 using Sugarline.Engine.Replays;
 using Sugarline.Tests.Desktop;
 using Sugarline.Tests.Engine.Storage;
@@ -24,5 +26,60 @@ public sealed class WindowReplayTests
 
         Assert.True(exitCode == DesktopHost.ExitOk, output);
         Assert.Contains("replay=identical frames=300", output);
+    }
+
+    /// <summary>
+    /// A replay feeds the game the recorded screen, but the window draws at its own size: a run recorded against a
+    /// small landscape screen looks in a portrait window exactly as the same run played live in that window.
+    /// </summary>
+    [WindowFact]
+    public void A_replay_recorded_at_another_screen_size_draws_at_the_window_size()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("r.bin");
+        Assert.Equal(DesktopHost.ExitOk, HostRun.Of("--headless", "--frames", "40", "--seed", "6", "--record", file, "--data-dir", folder.Path).ExitCode);
+        var replay = ReplayFile.Load(file);
+        var landscape = ScreenInfo.ForWindow(320, 200);
+        for (var i = 0; i < replay.Frames.Count; i++)
+            replay.Frames[i] = replay.Frames[i] with { Input = replay.Frames[i].Input with { Screen = landscape } };
+        ReplayFile.Save(replay, file);
+        var live = folder.File("live.png");
+        var replayed = folder.File("replayed.png");
+
+        var liveRun = DesktopProcess.Run("--frames", "40", "--seed", "6", "--screenshot", live, "--data-dir", folder.File("live"));
+        var replayRun = DesktopProcess.Run("--replay", file, "--screenshot", replayed, "--data-dir", folder.Path);
+
+        Assert.True(liveRun.ExitCode == DesktopHost.ExitOk, liveRun.Output);
+        Assert.True(replayRun.ExitCode == DesktopHost.ExitOk, replayRun.Output);
+        Assert.Contains("replay=identical frames=40", replayRun.Output);
+        var (width, height, differing) = Compare(live, replayed);
+        Assert.Equal((540, 960), (width, height));
+        Assert.True(differing < width * height / 200, $"{differing} of {width * height} pixels differ from the live run's picture");
+    }
+
+    private static (int Width, int Height, int Differing) Compare(string first, string second)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            var differing = 0;
+            for (var y = 0; y < a.Height; y += 2)
+            {
+                for (var x = 0; x < a.Width; x += 2)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24) differing += 4;
+                }
+            }
+            return (a.Width, a.Height, differing);
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
     }
 }
