@@ -30,31 +30,33 @@ public sealed class WindowReplayTests
 
     /// <summary>
     /// A replay feeds the game the recorded screen, but the window draws at its own size: a run recorded against a
-    /// small landscape screen looks in a portrait window exactly as the same run played live in that window.
+    /// small landscape screen looks in a portrait window just as the same run recorded against that window does.
     /// </summary>
     [WindowFact]
     public void A_replay_recorded_at_another_screen_size_draws_at_the_window_size()
     {
         using var folder = new TempFolder();
-        var file = folder.File("r.bin");
-        Assert.Equal(DesktopHost.ExitOk, HostRun.Of("--headless", "--frames", "40", "--seed", "6", "--record", file, "--data-dir", folder.Path).ExitCode);
-        var replay = ReplayFile.Load(file);
-        var landscape = ScreenInfo.ForWindow(320, 200);
+        var portrait = folder.File("portrait.bin");
+        var landscape = folder.File("landscape.bin");
+        Assert.Equal(DesktopHost.ExitOk, HostRun.Of("--headless", "--frames", "40", "--seed", "6", "--record", portrait, "--data-dir", folder.Path).ExitCode);
+        var replay = ReplayFile.Load(portrait);
+        var small = ScreenInfo.ForWindow(320, 200);
         for (var i = 0; i < replay.Frames.Count; i++)
-            replay.Frames[i] = replay.Frames[i] with { Input = replay.Frames[i].Input with { Screen = landscape } };
-        ReplayFile.Save(replay, file);
-        var live = folder.File("live.png");
-        var replayed = folder.File("replayed.png");
+            replay.Frames[i] = replay.Frames[i] with { Input = replay.Frames[i].Input with { Screen = small } };
+        ReplayFile.Save(replay, landscape);
 
-        var liveRun = DesktopProcess.Run("--frames", "40", "--seed", "6", "--screenshot", live, "--data-dir", folder.File("live"));
-        var replayRun = DesktopProcess.Run("--replay", file, "--screenshot", replayed, "--data-dir", folder.Path);
+        var pictures = new[] { portrait, landscape }.Select(file =>
+        {
+            var png = file + ".png";
+            var run = DesktopProcess.Run("--replay", file, "--screenshot", png, "--data-dir", folder.Path);
+            Assert.True(run.ExitCode == DesktopHost.ExitOk, run.Output);
+            Assert.Contains("replay=identical frames=40", run.Output);
+            return png;
+        }).ToList();
 
-        Assert.True(liveRun.ExitCode == DesktopHost.ExitOk, liveRun.Output);
-        Assert.True(replayRun.ExitCode == DesktopHost.ExitOk, replayRun.Output);
-        Assert.Contains("replay=identical frames=40", replayRun.Output);
-        var (width, height, differing) = Compare(live, replayed);
+        var (width, height, differing) = Compare(pictures[0], pictures[1]);
         Assert.Equal((540, 960), (width, height));
-        Assert.True(differing < width * height / 200, $"{differing} of {width * height} pixels differ from the live run's picture");
+        Assert.True(differing < width * height / 200, $"{differing} of {width * height} pixels differ between the two pictures");
     }
 
     private static (int Width, int Height, int Differing) Compare(string first, string second)
