@@ -33,6 +33,12 @@ internal static class StoreLoop
                 store.SetInt("n", value);
                 store.SetString("s", "v" + value);
             });
+            // A refused commit stays in memory: only what is on disk may be printed.
+            if (store.SaveProblem is { } problem)
+            {
+                Console.Error.WriteLine($"store-loop: {value} was not stored: {problem}");
+                return 4;
+            }
             output.WriteLine(value);
             output.Flush();
         }

@@ -74,6 +74,12 @@ public static class UpgradeLoop
                 Console.Error.WriteLine($"upgrade-loop: the upgrade did not go through with a balance of {inventory.Balance}");
                 return 4;
             }
+            // A write the disk refused is kept in memory, not on disk: nothing may be printed as stored then.
+            if (inventory.SaveProblem is { } problem)
+            {
+                Console.Error.WriteLine($"upgrade-loop: the upgrade was not stored: {problem}");
+                return 5;
+            }
             output.WriteLine($"upgrade {before + 1}");
             output.Flush();
 

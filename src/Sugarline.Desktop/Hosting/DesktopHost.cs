@@ -62,28 +62,51 @@ internal sealed class DesktopHost
         }
         catch (IOException e)
         {
-            error.WriteLine(e.Message);
+            error.WriteLine(HomePath.Abbreviate(e.Message));
             return ExitFailure;
         }
 
-        using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName));
-        using var loggerFactory = LoggerFactory.Create(builder =>
-        {
-            builder.SetMinimumLevel(options.Verbose ? LogLevel.Trace : LogLevel.Information);
-            addConsoleLogging(builder);
-            builder.AddProvider(fileLog);
-        });
-        var log = loggerFactory.CreateLogger("Host");
-        if (fileLog.Failure is { } logFailure) log.LogWarning("{Failure}; logging to the console only", logFailure);
-
+        // Before anything in the folder is opened: a second copy must leave the first one's files alone.
+        DataFolderLock? folderLock;
+        string? lockFailure = null;
         try
         {
-            return RunGame(options, dataDir, loggerFactory, log, cancellation);
+            folderLock = DataFolderLock.TryAcquire(dataDir);
+            if (folderLock is null)
+            {
+                error.WriteLine($"Sugarline is already running with the data folder {HomePath.Abbreviate(dataDir)}; close it first, or give another --data-dir");
+                return ExitFailure;
+            }
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogCritical(e, "The game stopped on an error: {Message}", e.Message);
-            return ExitFailure;
+            // A folder that cannot take even the lock file cannot take a save either: the store says so itself.
+            folderLock = null;
+            lockFailure = HomePath.Abbreviate(e.Message);
+        }
+
+        using (folderLock)
+        {
+            using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName), error);
+            using var loggerFactory = LoggerFactory.Create(builder =>
+            {
+                builder.SetMinimumLevel(options.Verbose ? LogLevel.Trace : LogLevel.Information);
+                addConsoleLogging(builder);
+                builder.AddProvider(fileLog);
+            });
+            var log = loggerFactory.CreateLogger("Host");
+            if (lockFailure is not null)
+                log.LogWarning("Cannot lock the data folder ({Reason}); a second copy of the game on it would not be stopped", lockFailure);
+
+            try
+            {
+                return RunGame(options, dataDir, loggerFactory, log, cancellation);
+            }
+            catch (Exception e)
+            {
+                log.LogCritical(e, "The game stopped on an error: {Message}", e.Message);
+                return ExitFailure;
+            }
         }
     }
 
@@ -101,9 +124,9 @@ internal sealed class DesktopHost
 
         if (options.SeedFromClock)
             log.LogInformation("Sugarline starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",
-                options.Seed, options.Seed, dataDir);
+                options.Seed, options.Seed, HomePath.Abbreviate(dataDir));
         else
-            log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, dataDir);
+            log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, HomePath.Abbreviate(dataDir));
 
         using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
         var store = PreferenceStore.Open(dataDir, log);

@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Storage;
 
 namespace Sugarline.Desktop.Logging;
 
 /// <summary>
-/// Appends every log line to one file, flushed line by line so the end of a crash is on disk. A log that
-/// cannot be opened or written never stops the game: the provider falls silent and says why in
-/// <see cref="Failure"/>.
+/// Appends every log line to one file, each on disk as soon as it is logged, so the end of a crash is there. A
+/// log that cannot be opened or written never stops the game: a line that does not fit is dropped whole, the
+/// next one tries again, and the first failure is told once on the console and kept in <see cref="Failure"/>.
+/// Paths under the home folder are written as <c>~/…</c>.
 /// </summary>
 internal sealed class FileLoggerProvider : ILoggerProvider
 {
@@ -15,28 +18,25 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 
     private readonly Lock gate = new();
     private readonly TimeProvider clock;
-    private StreamWriter? writer;
+    private readonly LineFile file;
+    private readonly TextWriter? console;
+    private bool disposed;
 
+    /// <param name="path">The log file; created when missing.</param>
+    /// <param name="console">Where the first failure to write the file is told, once; nowhere when null.</param>
     /// <param name="clock">Where each line's local time comes from; the system clock when null.</param>
-    public FileLoggerProvider(string path, TimeProvider? clock = null)
+    public FileLoggerProvider(string path, TextWriter? console = null, TimeProvider? clock = null)
     {
         Path = path;
+        this.console = console;
         this.clock = clock ?? TimeProvider.System;
-        try
-        {
-            RotateIfLarge(path);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            writer = new StreamWriter(stream) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Failure = $"Cannot open the log file {path}: {e.Message}";
-        }
+        RotateIfLarge(path);
+        file = new LineFile(path);
     }
 
     public string Path { get; }
 
-    /// <summary>Why the file is not being written, or null while it is.</summary>
+    /// <summary>Why the file could not be written the first time it failed, or null while it never has.</summary>
     public string? Failure { get; private set; }
 
     public ILogger CreateLogger(string categoryName) => new FileLogger(this, categoryName);
@@ -45,8 +45,8 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     {
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            disposed = true;
+            file.Dispose();
         }
     }
 
@@ -55,20 +55,20 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         var time = clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var line = $"{time} {LevelName(level)} {category}: {message}";
         if (exception is not null) line += Environment.NewLine + exception;
+        var bytes = Encoding.UTF8.GetBytes(HomePath.Abbreviate(line) + "\n");
         lock (gate)
         {
-            if (writer is null) return;
+            if (disposed) return;
             try
             {
-                writer.WriteLine(line);
+                file.Append(bytes);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A full disk or a vanished folder: stop writing rather than fail every later log call.
-                Failure = $"Stopped writing the log file {Path}: {e.Message}";
-                try { writer.Dispose(); }
-                catch (IOException) { }
-                writer = null;
+                // A full disk or a vanished folder: this line is lost, the next one tries again.
+                if (Failure is not null) return;
+                Failure = $"Cannot write the log file {HomePath.Abbreviate(Path)}: {HomePath.Abbreviate(e.Message)}";
+                console?.WriteLine($"{Failure}; log lines that cannot be written there are dropped");
             }
         }
     }

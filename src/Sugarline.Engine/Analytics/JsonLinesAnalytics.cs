@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Storage;
 
 namespace Sugarline.Engine.Analytics;
 
@@ -10,7 +11,8 @@ namespace Sugarline.Engine.Analytics;
 /// JSON line, <c>{"time":…,"event":…,"params":[{"name":…,"type":"int"|"string","value":…},…]}</c>, written through
 /// at once so a crash loses nothing already sent. Nothing is written until collection is enabled, and never when
 /// the check reports the service unavailable. A file that cannot be written costs the events, never the game:
-/// the first failure is logged, later ones are silent and each event tries again.
+/// an event that does not fit is dropped whole (the file reads line by line whatever happens), the first failure
+/// is logged, later ones are silent and each event tries again.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
 {
@@ -22,7 +24,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
     private readonly ILogger log;
     private readonly TimeProvider clock;
     private readonly ArrayBufferWriter<byte> buffer = new();
-    private FileStream? file;
+    private readonly LineFile file;
     private bool collecting;
     private bool failureLogged;
     private bool disposed;
@@ -34,6 +36,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
     public JsonLinesAnalytics(string dataDir, ILogger log, DependencyStatus status = DependencyStatus.Available, TimeProvider? clock = null)
     {
         FilePath = Path.Combine(dataDir, FileName);
+        file = new LineFile(FilePath);
         this.log = log;
         this.status = status;
         this.clock = clock ?? TimeProvider.System;
@@ -60,8 +63,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
         if (disposed) return;
         disposed = true;
         collecting = false;
-        file?.Dispose();
-        file = null;
+        file.Dispose();
     }
 
     private void Write(string name, ReadOnlySpan<AnalyticsParameter> parameters)
@@ -93,29 +95,20 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
             json.WriteEndArray();
             json.WriteEndObject();
         }
-        // One write for the line and its end, so a failure cannot glue the next event onto a half line.
         buffer.Write(NewLine);
 
         try
         {
-            file ??= OpenFile();
-            file.Write(buffer.WrittenSpan);
-            file.Flush();
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            file.Append(buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Reopened on the next event: the disk may have room again by then.
-            file?.Dispose();
-            file = null;
+            // The next event tries again: the disk may have room by then.
             if (failureLogged) return;
             failureLogged = true;
-            log.LogError("Cannot write analytics to {Path}: {Reason}; events are dropped until it can be written", FilePath, e.Message);
+            log.LogError("Cannot write analytics to {Path}: {Reason}; events are dropped until it can be written",
+                HomePath.Abbreviate(FilePath), HomePath.Abbreviate(e.Message));
         }
-    }
-
-    private FileStream OpenFile()
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 }

@@ -8,7 +8,10 @@ public static class DataFolder
 {
     public const string AppFolderName = "sugarline";
 
-    /// <summary>Finds the data folder and creates it when missing.</summary>
+    /// <summary>Only the player may look into a folder we create: it holds their progress and their log.</summary>
+    public const UnixFileMode CreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>Finds the data folder and creates it (readable by its owner only) when missing.</summary>
     /// <exception cref="IOException">The folder cannot be found or created; the message says which and why.</exception>
     public static string Resolve(string? overrideDir) =>
         Resolve(
@@ -22,13 +25,29 @@ public static class DataFolder
         string folder = Locate(overrideDir, xdgDataHome, home);
         try
         {
-            Directory.CreateDirectory(folder);
+            CreatePrivate(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new IOException($"Cannot create the data folder {folder}: {e.Message}", e);
         }
         return folder;
+    }
+
+    // Each missing folder on the way gets the mode, as the XDG rules ask (.NET would give it to the last one only).
+    private static void CreatePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        var missing = new Stack<string>();
+        for (var path = folder; !string.IsNullOrEmpty(path) && !Directory.Exists(path); path = Path.GetDirectoryName(path))
+        {
+            missing.Push(path);
+        }
+        while (missing.TryPop(out var path)) Directory.CreateDirectory(path, CreateMode);
     }
 
     private static string Locate(string? overrideDir, string? xdgDataHome, string? home)

@@ -1,5 +1,7 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 using SQLitePCL;
 
 namespace Sugarline.Engine.Storage;
@@ -8,6 +10,8 @@ namespace Sugarline.Engine.Storage;
 internal static class PreferenceDatabase
 {
     public const int SchemaVersion = 1;
+
+    private const int CheckpointPages = 16;
 
     // The value column has no declared type on purpose: SQLite then keeps exactly what was bound, so a string of
     // digits stays a string. The kind column says which getter may read the row.
@@ -26,8 +30,24 @@ internal static class PreferenceDatabase
     // left beside a fresh database would be replayed into it, so they travel with the file they belong to.
     private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
 
-    public static SqliteConnection OpenFile(string path)
+    // The start of every SQLite file, and where its header keeps the user version (big-endian).
+    private const int HeaderLength = 100;
+    private const int UserVersionOffset = 60;
+    private static ReadOnlySpan<byte> HeaderMagic => "SQLite format 3\0"u8;
+
+    /// <summary>
+    /// Opens our store at <paramref name="path"/>, creating it when new. Throws <see cref="StoreFormatException"/>
+    /// for a file that is not ours, <see cref="NewerStoreException"/> for one of a newer format (left exactly as it
+    /// was found), and SQLite's own errors when the machine refuses.
+    /// </summary>
+    public static SqliteConnection OpenFile(string path, ILogger log)
     {
+        // Read from the file's header first, without SQLite: opening would leave its side files beside the save.
+        if (HeaderVersion(path) is > SchemaVersion and var newer)
+        {
+            throw new NewerStoreException(newer);
+        }
+
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -39,9 +59,15 @@ internal static class PreferenceDatabase
         {
             connection.Open();
             // Everything up to the schema check only reads, so a file that turns out not to be ours is moved aside
-            // exactly as it was found.
+            // exactly as it was found, and one of a newer game stays exactly as it was.
+            long version = Scalar<long>(connection, "PRAGMA user_version");
+            // Before anything else: a newer game may have changed every table, and its save must survive us.
+            if (version > SchemaVersion)
+            {
+                throw new NewerStoreException(version);
+            }
             CheckIntegrity(connection);
-            bool empty = CheckSchema(connection);
+            SchemaState schema = CheckSchema(connection, version);
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
                 throw new IOException("the file can only be read, not written");
@@ -53,7 +79,18 @@ internal static class PreferenceDatabase
             }
             // Games write rarely (at a checkpoint, a purchase), so every commit can afford to reach the disk.
             Execute(connection, "PRAGMA synchronous = FULL");
-            if (empty)
+            // The store is a few pages, but each commit appends to the write-ahead log until a checkpoint folds
+            // it back: by default only after a thousand pages, which alone can fill a small disk. Folding often
+            // keeps the log (and the room the store needs) small, and it costs nothing at our rate of writes.
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
+            Execute(connection, $"PRAGMA journal_size_limit = {CheckpointPages * 4096}");
+            if (schema == SchemaState.TableMissing)
+            {
+                log.LogWarning(
+                    "The preference store {Path} had lost its preferences table; made a new, empty one",
+                    HomePath.Abbreviate(path));
+            }
+            if (schema != SchemaState.Ready)
             {
                 CreateSchema(connection);
             }
@@ -62,7 +99,7 @@ internal static class PreferenceDatabase
         catch
         {
             // Closing the last connection would otherwise checkpoint the write-ahead log into a file we are about
-            // to set aside, changing the evidence and deleting the log.
+            // to set aside or must leave alone, changing it and deleting the log.
             if (connection.State == System.Data.ConnectionState.Open)
             {
                 raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
@@ -115,6 +152,24 @@ internal static class PreferenceDatabase
         return aside;
     }
 
+    /// <summary>The format number in the header of an SQLite file; null for a missing, short or foreign file.</summary>
+    private static long? HeaderVersion(string path)
+    {
+        Span<byte> header = stackalloc byte[HeaderLength];
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false) < HeaderLength) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Missing or unreadable: SQLite's own open says what is wrong.
+            return null;
+        }
+        if (!header[..HeaderMagic.Length].SequenceEqual(HeaderMagic)) return null;
+        return BinaryPrimitives.ReadInt32BigEndian(header[UserVersionOffset..]);
+    }
+
     private static bool Taken(string aside) =>
         File.Exists(aside) || Directory.Exists(aside) || SideFileSuffixes.Any(suffix => File.Exists(aside + suffix));
 
@@ -127,15 +182,15 @@ internal static class PreferenceDatabase
         }
     }
 
-    /// <summary>True for a database with nothing in it yet; throws when it holds anything but our table.</summary>
-    private static bool CheckSchema(SqliteConnection connection)
+    /// <summary>What the file holds; throws when it holds anything but our table.</summary>
+    private static SchemaState CheckSchema(SqliteConnection connection, long version)
     {
         if (Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema") == 0)
         {
-            return true;
+            // Only our own format number on an empty file says that the table was there once.
+            return version == SchemaVersion ? SchemaState.TableMissing : SchemaState.Fresh;
         }
 
-        long version = Scalar<long>(connection, "PRAGMA user_version");
         string? columns = Scalar<string?>(
             connection, "SELECT group_concat(name, ',' ORDER BY cid) FROM pragma_table_info('preferences')");
         if (version != SchemaVersion || columns != ExpectedColumns)
@@ -143,7 +198,7 @@ internal static class PreferenceDatabase
             throw new StoreFormatException(
                 $"not a preference store (schema version {version}, preference columns '{columns ?? "none"}')");
         }
-        return false;
+        return SchemaState.Ready;
     }
 
     private static void CreateSchema(SqliteConnection connection)
@@ -168,5 +223,12 @@ internal static class PreferenceDatabase
         command.CommandText = sql;
         command.Transaction = transaction;
         command.ExecuteNonQuery();
+    }
+
+    private enum SchemaState
+    {
+        Fresh,
+        Ready,
+        TableMissing,
     }
 }

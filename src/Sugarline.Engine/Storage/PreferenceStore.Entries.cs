@@ -1,34 +1,32 @@
-using Microsoft.Data.Sqlite;
-using SQLitePCL;
-
 namespace Sugarline.Engine.Storage;
 
 public sealed partial class PreferenceStore
 {
-    /// <summary>
-    /// Rows inserted, changed or deleted through this store since it was opened (undone ones included); when it has
-    /// not moved, the contents have not changed either.
-    /// </summary>
-    public long ChangeCount
-    {
-        get
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            return raw.sqlite3_total_changes(_connection.Handle);
-        }
-    }
+    private long _changes;
 
-    /// <summary>Every row, ordered by key.</summary>
+    /// <summary>
+    /// Writes taken so far (those still waiting for room on the disk included); while it stands still, so do the
+    /// contents.
+    /// </summary>
+    public long ChangeCount => _changes;
+
+    /// <summary>Every row as reads see it now (writes not yet in the file included), ordered by key.</summary>
     public IReadOnlyList<PreferenceEntry> ReadAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        using var command = _connection.CreateCommand();
-        command.Transaction = _transaction;
-        command.CommandText = "SELECT key, kind, value FROM preferences ORDER BY key";
-        using var row = command.ExecuteReader();
-        var entries = new List<PreferenceEntry>();
-        while (row.Read()) entries.Add(new PreferenceEntry(row.GetString(0), row.GetString(1), row.GetValue(2)));
-        return entries;
+        var rows = new SortedDictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        using (var command = _connection.CreateCommand())
+        {
+            command.CommandText = "SELECT key, kind, value FROM preferences";
+            using var row = command.ExecuteReader();
+            while (row.Read()) rows[row.GetString(0)] = new PreferenceEntry(row.GetString(0), row.GetString(1), row.GetValue(2));
+        }
+        foreach (var (key, value) in _pending)
+        {
+            if (value is { } stored) rows[key] = new PreferenceEntry(key, stored.Kind, stored.Value);
+            else rows.Remove(key);
+        }
+        return [.. rows.Values];
     }
 
     /// <summary>Writes the rows as they are (kind and raw value), all in one transaction.</summary>
@@ -37,7 +35,7 @@ public sealed partial class PreferenceStore
         ArgumentNullException.ThrowIfNull(entries);
         RunInTransaction(() =>
         {
-            foreach (var entry in entries) Upsert(entry.Key, entry.Kind, entry.Value);
+            foreach (var entry in entries) Write(entry.Key, new StoredValue(entry.Kind, entry.Value));
         });
     }
 
@@ -45,15 +43,7 @@ public sealed partial class PreferenceStore
     public static PreferenceStore InMemoryCopy(IEnumerable<PreferenceEntry> entries)
     {
         var store = InMemory();
-        try
-        {
-            store.WriteAll(entries);
-            return store;
-        }
-        catch (SqliteException)
-        {
-            store.Dispose();
-            throw;
-        }
+        store.WriteAll(entries);
+        return store;
     }
 }

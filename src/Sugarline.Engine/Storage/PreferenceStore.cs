@@ -1,22 +1,27 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using SQLitePCL;
 
 namespace Sugarline.Engine.Storage;
 
 /// <summary>
 /// The player's saved integers and strings by key, in one SQLite table. A write outside
 /// <see cref="RunInTransaction"/> is committed on its own before the call returns, so a crash never leaves half of
-/// it behind. Use a store from one thread at a time (the game's main thread).
+/// it behind. A write the machine refuses (full disk, locked or vanished file) never throws: it is kept in memory,
+/// where every read sees it, and committed together with the next write that gets through; one error line says
+/// so, and <see cref="SaveProblem"/> says why until then. Use a store from one thread at a time (the game's main
+/// thread).
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.db";
 
-    private const string IntKind = "int";
-    private const string StringKind = "string";
-    private const string NestedSavepoint = "nested";
+    private const string IntKind = StoredValue.IntKind;
+    private const string StringKind = StoredValue.StringKind;
 
     private readonly SqliteConnection _connection;
+    private readonly ILogger _log;
     private readonly SqliteCommand _select;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
@@ -25,12 +30,20 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly SqliteParameter _upsertKind;
     private readonly SqliteParameter _upsertValue;
     private readonly SqliteParameter _deleteKey;
-    private SqliteTransaction? _transaction;
+
+    // Writes not in the file yet: those of the transaction that is running, and those the machine refused. A null
+    // value is a deleted key. They are committed together, so whatever reaches the file is whole.
+    private Dictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
+    private int _transactionDepth;
+    private readonly string? _openProblem;
+    private string? _writeProblem;
     private bool _disposed;
 
-    private PreferenceStore(SqliteConnection connection, string? filePath)
+    private PreferenceStore(SqliteConnection connection, string? filePath, ILogger log, string? openProblem = null)
     {
         _connection = connection;
+        _log = log;
+        _openProblem = openProblem;
         FilePath = filePath;
 
         _select = Prepare("SELECT kind, value FROM preferences WHERE key = $key");
@@ -57,10 +70,18 @@ public sealed partial class PreferenceStore : IDisposable
     public bool IsPersistent => FilePath is not null;
 
     /// <summary>
+    /// A few words for the player on why what they do now will not be kept ("the disk is full"), or null while
+    /// every write reaches the file. Also set on a store that fell back to memory because the file could not be
+    /// used; never on one made to live in memory (<see cref="InMemory"/>).
+    /// </summary>
+    public string? SaveProblem => _openProblem ?? _writeProblem;
+
+    /// <summary>
     /// Opens (or creates) <c>preferences.db</c> in the data folder (<paramref name="dataDir"/>, else the default one).
     /// Never throws for a bad file or folder: a damaged or foreign file is moved aside to
     /// <c>preferences.db.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c> and a fresh store takes its place; a folder or file the
-    /// machine will not let us use gives an in-memory store. Either way one error line says what happened.
+    /// machine will not let us use, or a file of a newer version of the game (which is left exactly as it is),
+    /// gives an in-memory store. Either way one error line says what happened.
     /// </summary>
     public static PreferenceStore Open(string? dataDir, ILogger log)
     {
@@ -74,13 +95,20 @@ public sealed partial class PreferenceStore : IDisposable
         catch (IOException e)
         {
             log.LogError("{Reason}; preferences will not be saved this session", Reason(e));
-            return InMemory();
+            return Fallback(e, log);
         }
 
         string path = Path.Combine(folder, FileName);
         try
         {
-            return OpenFile(path);
+            return OpenFile(path, log);
+        }
+        catch (NewerStoreException e)
+        {
+            log.LogError(
+                "The preference store {Path} cannot be read: {Reason}; it is left as it is, and this session plays " +
+                "without saving", Shown(path), Reason(e));
+            return Fallback(e, log);
         }
         catch (Exception e) when (PreferenceDatabase.IsUnreadable(e, path))
         {
@@ -90,52 +118,50 @@ public sealed partial class PreferenceStore : IDisposable
         {
             log.LogError(
                 "Cannot open the preference store {Path}: {Reason}; preferences will not be saved this session",
-                path, Reason(e));
-            return InMemory();
+                Shown(path), Reason(e));
+            return Fallback(e, log);
         }
     }
 
     /// <summary>A store that lives in memory only, independent of every other store.</summary>
-    public static PreferenceStore InMemory() => new(PreferenceDatabase.OpenInMemory(), filePath: null);
+    public static PreferenceStore InMemory(ILogger? log = null) =>
+        new(PreferenceDatabase.OpenInMemory(), filePath: null, log ?? NullLogger.Instance);
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        using SqliteDataReader row = Select(key);
-        if (!row.Read() || row.GetString(0) != IntKind)
+        long value;
+        if (TryFindPending(key, out StoredValue? pending))
         {
-            return defaultValue;
+            if (pending is not { Kind: IntKind, Value: long stored }) return defaultValue;
+            value = stored;
         }
-        long value = row.GetInt64(1);
+        else
+        {
+            // Typed reads: the balance is read often, and boxing it each time would make garbage.
+            using SqliteDataReader row = Select(key);
+            if (!row.Read() || row.GetString(0) != IntKind || row.GetFieldType(1) != typeof(long)) return defaultValue;
+            value = row.GetInt64(1);
+        }
         return value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
     }
 
-    public void SetInt(string key, int value) => Upsert(key, IntKind, value);
+    public void SetInt(string key, int value) => Write(key, new StoredValue(IntKind, (long)value));
 
-    public string GetString(string key, string defaultValue = "")
-    {
-        using SqliteDataReader row = Select(key);
-        return row.Read() && row.GetString(0) == StringKind ? row.GetString(1) : defaultValue;
-    }
+    public string GetString(string key, string defaultValue = "") =>
+        Find(key) is { Kind: StringKind, Value: string value } ? value : defaultValue;
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Upsert(key, StringKind, value);
+        Write(key, new StoredValue(StringKind, value));
     }
 
-    public bool HasKey(string key)
-    {
-        using SqliteDataReader row = Select(key);
-        return row.Read();
-    }
+    /// <summary>The key's row as it is stored, whatever its kind and value; null when the key is missing.</summary>
+    public StoredValue? GetStored(string key) => Find(key);
 
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
-    }
+    public bool HasKey(string key) => Find(key) is not null;
+
+    public void DeleteKey(string key) => Write(key, null);
 
     /// <summary>
     /// Runs <paramref name="body"/> so that all its writes are committed together, as one transaction, when it
@@ -148,24 +174,22 @@ public sealed partial class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(body);
         ObjectDisposedException.ThrowIf(_disposed, this);
 
-        if (_transaction is not null)
-        {
-            RunNested(_transaction, body);
-            return;
-        }
-
-        // Disposing an uncommitted transaction rolls it back.
-        using SqliteTransaction transaction = _connection.BeginTransaction();
-        Enlist(transaction);
+        var before = new Dictionary<string, StoredValue?>(_pending, StringComparer.Ordinal);
+        _transactionDepth++;
         try
         {
             body();
-            transaction.Commit();
+        }
+        catch
+        {
+            _pending = before;
+            throw;
         }
         finally
         {
-            Enlist(null);
+            _transactionDepth--;
         }
+        if (_transactionDepth == 0) Commit();
     }
 
     public void Dispose()
@@ -174,6 +198,14 @@ public sealed partial class PreferenceStore : IDisposable
         {
             return;
         }
+        // The last chance for writes the machine refused so far.
+        if (_transactionDepth == 0) Commit();
+        if (_pending.Count > 0)
+        {
+            _log.LogError(
+                "{Count} preference changes could not be saved to {Path} ({Reason}) and are lost",
+                _pending.Count, Shown(FilePath), _writeProblem);
+        }
         _disposed = true;
         _select.Dispose();
         _upsert.Dispose();
@@ -181,12 +213,12 @@ public sealed partial class PreferenceStore : IDisposable
         _connection.Dispose();
     }
 
-    private static PreferenceStore OpenFile(string path)
+    private static PreferenceStore OpenFile(string path, ILogger log)
     {
-        SqliteConnection connection = PreferenceDatabase.OpenFile(path);
+        SqliteConnection connection = PreferenceDatabase.OpenFile(path, log);
         try
         {
-            return new PreferenceStore(connection, path);
+            return new PreferenceStore(connection, path, log);
         }
         catch
         {
@@ -194,6 +226,9 @@ public sealed partial class PreferenceStore : IDisposable
             throw;
         }
     }
+
+    private static PreferenceStore Fallback(Exception failure, ILogger log) =>
+        new(PreferenceDatabase.OpenInMemory(), filePath: null, log, StoreProblem.Describe(failure));
 
     private static PreferenceStore ReplaceUnreadable(string path, Exception failure, ILogger log)
     {
@@ -207,16 +242,16 @@ public sealed partial class PreferenceStore : IDisposable
             log.LogError(
                 "The preference store {Path} is unreadable ({Reason}) and cannot be moved aside ({MoveError}); " +
                 "preferences will not be saved this session",
-                path, Reason(failure), Reason(e));
-            return InMemory();
+                Shown(path), Reason(failure), Reason(e));
+            return Fallback(e, log);
         }
 
         try
         {
-            PreferenceStore fresh = OpenFile(path);
+            PreferenceStore fresh = OpenFile(path, log);
             log.LogError(
                 "The preference store {Path} is unreadable ({Reason}); moved it aside to {AsidePath} and started a fresh one",
-                path, Reason(failure), aside);
+                Shown(path), Reason(failure), Shown(aside));
             return fresh;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -224,44 +259,110 @@ public sealed partial class PreferenceStore : IDisposable
             log.LogError(
                 "The preference store {Path} is unreadable ({Reason}); moved it aside to {AsidePath}, but a fresh one " +
                 "cannot be created ({CreateError}); preferences will not be saved this session",
-                path, Reason(failure), aside, Reason(e));
-            return InMemory();
+                Shown(path), Reason(failure), Shown(aside), Reason(e));
+            return Fallback(e, log);
         }
     }
 
     // Exception messages end in a full stop; the log line goes on after them.
-    private static string Reason(Exception e) => e.Message.TrimEnd('.', ' ');
+    private static string Reason(Exception e) => HomePath.Abbreviate(e.Message.TrimEnd('.', ' '));
+
+    private static string Shown(string? path) => path is null ? "memory" : HomePath.Abbreviate(path);
 
     private static bool IsEnvironmentFailure(Exception e) =>
         e is SqliteException or IOException or UnauthorizedAccessException;
 
-    private static void RunNested(SqliteTransaction transaction, Action body)
+    private StoredValue? Find(string key)
     {
-        // Savepoints of one name stack, so every depth can share it.
-        transaction.Save(NestedSavepoint);
-        try
-        {
-            body();
-        }
-        catch
-        {
-            UndoNested(transaction);
-            throw;
-        }
-        transaction.Release(NestedSavepoint);
+        if (TryFindPending(key, out StoredValue? pending)) return pending;
+        using SqliteDataReader row = Select(key);
+        return row.Read() ? new StoredValue(row.GetString(0), row.GetValue(1)) : null;
     }
 
-    private static void UndoNested(SqliteTransaction transaction)
+    /// <summary>True when the key has a write not yet in the file; <paramref name="value"/> is null for a deletion.</summary>
+    private bool TryFindPending(string key, out StoredValue? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        value = null;
+        return _pending.Count > 0 && _pending.TryGetValue(key, out value);
+    }
+
+    private SqliteDataReader Select(string key)
+    {
+        _selectKey.Value = key;
+        return _select.ExecuteReader();
+    }
+
+    private void Write(string key, StoredValue? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _pending[key] = value;
+        _changes++;
+        if (_transactionDepth == 0) Commit();
+    }
+
+    /// <summary>Commits every pending write in one transaction, or keeps them all for the next try.</summary>
+    private void Commit()
+    {
+        if (_pending.Count == 0) return;
+        SqliteException? failure = TryCommit();
+        if (failure is null)
+        {
+            _pending.Clear();
+            if (_writeProblem is null) return;
+            _writeProblem = null;
+            _log.LogInformation("Preferences are saved to {Path} again", Shown(FilePath));
+            return;
+        }
+
+        if (_writeProblem is not null) return;
+        _writeProblem = StoreProblem.Describe(failure);
+        _log.LogError(
+            "Cannot save preferences to {Path}: {Reason}; the changes are kept in memory and saved with the next " +
+            "change that can be written", Shown(FilePath), Reason(failure));
+    }
+
+    private SqliteException? TryCommit()
     {
         try
         {
-            transaction.Rollback(NestedSavepoint);
-            transaction.Release(NestedSavepoint);
+            using SqliteTransaction transaction = _connection.BeginTransaction();
+            Enlist(transaction);
+            foreach ((string key, StoredValue? value) in _pending)
+            {
+                if (value is { } row) Upsert(key, row);
+                else Delete(key);
+            }
+            transaction.Commit();
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            EndFailedTransaction();
+            return e;
+        }
+        finally
+        {
+            Enlist(null);
+        }
+    }
+
+    // SQLite rolls back by itself after some failures (a full disk among them); after others the transaction is
+    // still open and would swallow the next attempt. Either way the file is left as the last commit made it.
+    private void EndFailedTransaction()
+    {
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0) return;
+        try
+        {
+            using SqliteCommand rollback = _connection.CreateCommand();
+            rollback.CommandText = "ROLLBACK";
+            rollback.ExecuteNonQuery();
         }
         catch (SqliteException)
         {
-            // After a disk-full or I/O error SQLite has already rolled back the whole transaction and the savepoint
-            // is gone; the body's own exception is the one worth reporting, and the outer commit fails as well.
+            // Nothing more to undo.
         }
     }
 
@@ -273,27 +374,22 @@ public sealed partial class PreferenceStore : IDisposable
         return command;
     }
 
-    private SqliteDataReader Select(string key)
+    private void Upsert(string key, StoredValue row)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _selectKey.Value = key;
-        return _select.ExecuteReader();
+        _upsertKey.Value = key;
+        _upsertKind.Value = row.Kind;
+        _upsertValue.Value = row.Value;
+        _upsert.ExecuteNonQuery();
     }
 
-    private void Upsert(string key, string kind, object value)
+    private void Delete(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _upsertKey.Value = key;
-        _upsertKind.Value = kind;
-        _upsertValue.Value = value;
-        _upsert.ExecuteNonQuery();
+        _deleteKey.Value = key;
+        _delete.ExecuteNonQuery();
     }
 
     private void Enlist(SqliteTransaction? transaction)
     {
-        _transaction = transaction;
         _select.Transaction = transaction;
         _upsert.Transaction = transaction;
         _delete.Transaction = transaction;

@@ -16,7 +16,13 @@ namespace Sugarline.Managers;
 public sealed class Inventory : IInitializable
 {
     /// <summary>Prefix of the keys that keep a damaged "Levels" text as it was found, numbered from 1.</summary>
-    public const string LevelsBackupPrefix = PreferenceKeys.LEVELS + ".backup-";
+    public const string LevelsBackupPrefix = PreferenceKeys.LEVELS + BackupSuffix;
+
+    private const string BackupSuffix = ".backup-";
+
+    // The saved numbers, checked once at load for a kind or range the getters cannot read.
+    private static readonly string[] NumberKeys =
+        [PreferenceKeys.BALANCE, PreferenceKeys.ROUND, PreferenceKeys.TUTORIAL_STEP, PreferenceKeys.CURRENT_LEVEL];
 
     /// <summary>Told the new balance on every set, before the store holds it: use the value given.</summary>
     public event Action<int>? BalanceUpdated;
@@ -88,7 +94,7 @@ public sealed class Inventory : IInitializable
     {
         get
         {
-            if (tutorialStep == -1) tutorialStep = store.GetInt(PreferenceKeys.TUTORIAL_STEP);
+            if (tutorialStep == -1) tutorialStep = ReadTutorialStep();
             return tutorialStep;
         }
         set
@@ -102,6 +108,15 @@ public sealed class Inventory : IInitializable
     {
         if (settingsList is null) Load();
     }
+
+    /// <summary>
+    /// Why what the player does now will not be kept ("the disk is full"), or null while it is: the store fell
+    /// back to memory, or its writes are failing and wait in memory for the next one that gets through.
+    /// </summary>
+    public string? SaveProblem => store.SaveProblem;
+
+    /// <summary>The key under which the n-th damaged value of <paramref name="key"/> is kept as it was found.</summary>
+    public static string BackupKey(string key, int n) => key + BackupSuffix + n;
 
     /// <summary>Writes the opened kinds and the current setting. Safe inside the store's transaction.</summary>
     public void Save()
@@ -162,29 +177,100 @@ public sealed class Inventory : IInitializable
 
     private void Load()
     {
-        var levelsString = store.GetString(PreferenceKeys.LEVELS);
+        // Every repair is stored together with the backup of what it replaced: never one without the other.
+        store.RunInTransaction(() =>
+        {
+            foreach (var key in NumberKeys) RepairNumber(key);
+            RepairBalance();
+            LoadProgress();
+        });
+    }
+
+    private void LoadProgress()
+    {
+        var repairs = new List<string>();
+        var levelsString = ReadLevelsText(repairs);
         log.LogDebug("LOAD LEVEL levelsString: {Levels}", levelsString);
 
         var currentIsBad = !TryReadCurrentSetting(out var current);
         CurrentSetting = current;
-        var repairs = new List<string>();
         settingsList = SavedProgressReader.Read(levelsString, settings, CurrentSetting, repairs);
         if (repairs.Count == 0 && !currentIsBad) return;
 
-        // The original goes aside in the same transaction that replaces it: a repair is never stored without it.
         string? backupKey = null;
-        store.RunInTransaction(() =>
-        {
-            if (repairs.Count > 0) backupKey = KeepBackup(levelsString);
-            Save();
-        });
+        if (repairs.Count > 0) backupKey = KeepBackup(PreferenceKeys.LEVELS, levelsString);
+        Save();
         if (repairs.Count > 0)
         {
             log.LogWarning(
                 "The saved progress \"{Key}\" was damaged and has been repaired: {Repairs}. The text as it was found is kept under \"{BackupKey}\"",
-                PreferenceKeys.LEVELS, string.Join("; ", repairs), backupKey);
+                PreferenceKeys.LEVELS, SavedProgressReader.Summary(repairs), backupKey);
         }
     }
+
+    /// <summary>The "Levels" text; empty for a new player. A value of another kind is read as its text.</summary>
+    private string ReadLevelsText(List<string> repairs)
+    {
+        if (store.GetStored(PreferenceKeys.LEVELS) is not { } stored) return string.Empty;
+        if (stored is { Kind: StoredValue.StringKind, Value: string text })
+        {
+            // Saving never writes an empty text, so an empty one is a loss, not a new player.
+            if (text.Length == 0) repairs.Add("the text is empty");
+            return text;
+        }
+        repairs.Add($"it was stored as {Describe(stored)} instead of text");
+        return stored.Text;
+    }
+
+    /// <summary>
+    /// A number stored with the wrong kind, or too large for the game, is read where it still can be and stored
+    /// again as a plain integer; otherwise it is kept under a backup key and the game goes on with the default.
+    /// </summary>
+    private void RepairNumber(string key)
+    {
+        if (store.GetStored(key) is not { } stored || StoredNumber.IsClean(stored)) return;
+
+        if (StoredNumber.TryRead(stored, out var value))
+        {
+            store.SetInt(key, value);
+            log.LogWarning("The saved \"{Key}\" was stored as {Stored}; read it as {Value}", key, Describe(stored), value);
+            return;
+        }
+
+        var backupKey = KeepBackup(key, stored.Text);
+        store.DeleteKey(key);
+        log.LogWarning(
+            "The saved \"{Key}\" cannot be read as a number ({Stored}); it is kept under \"{BackupKey}\" and the game goes on with 0",
+            key, Describe(stored), backupKey);
+    }
+
+    private void RepairBalance()
+    {
+        var balance = store.GetInt(PreferenceKeys.BALANCE);
+        if (balance >= 0) return;
+        store.SetInt(PreferenceKeys.BALANCE, 0);
+        log.LogWarning("The saved \"{Key}\" was negative ({Balance}); the balance starts again from 0", PreferenceKeys.BALANCE, balance);
+    }
+
+    /// <summary>
+    /// A negative saved step would keep every tap from counting, so no level could end: it falls back to the
+    /// tutorial's start. Every step from 5 up means the tutorial is over, so none of them is out of range.
+    /// </summary>
+    private int ReadTutorialStep()
+    {
+        var step = store.GetInt(PreferenceKeys.TUTORIAL_STEP);
+        if (step >= 0) return step;
+
+        // Steps below 4 are never stored: a missing key is step 0.
+        store.DeleteKey(PreferenceKeys.TUTORIAL_STEP);
+        log.LogWarning(
+            "The saved \"{Key}\" {Step} is not a step of the tutorial; starting the tutorial from its first step", PreferenceKeys.TUTORIAL_STEP, step);
+        return 0;
+    }
+
+    /// <summary>'string "5000"', 'int 1099511627776': what was found, cut short when long.</summary>
+    private static string Describe(StoredValue stored) =>
+        $"{LogExcerpt.Of(stored.Kind, 20)} \"{LogExcerpt.Of(stored.Text)}\"";
 
     private bool TryReadCurrentSetting(out int current)
     {
@@ -197,13 +283,13 @@ public sealed class Inventory : IInitializable
         return false;
     }
 
-    /// <summary>Stores the text under the first free backup key; an earlier backup is never overwritten.</summary>
-    private string KeepBackup(string text)
+    /// <summary>Stores the text under the first free backup key of <paramref name="key"/>; an earlier backup is never overwritten.</summary>
+    private string KeepBackup(string key, string text)
     {
         var n = 1;
-        while (store.HasKey(LevelsBackupPrefix + n)) n++;
-        var key = LevelsBackupPrefix + n;
-        store.SetString(key, text);
-        return key;
+        while (store.HasKey(BackupKey(key, n))) n++;
+        var backupKey = BackupKey(key, n);
+        store.SetString(backupKey, text);
+        return backupKey;
     }
 }

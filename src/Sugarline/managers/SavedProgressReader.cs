@@ -123,52 +123,40 @@ internal static class SavedProgressReader
         return setting;
     }
 
-    /// <summary>Merges records of one setting, drops repeated and unknown kinds, refills an emptied setting.</summary>
+    /// <summary>
+    /// Merges records of one setting, drops repeated and unknown kinds, refills an emptied setting. Linear in the
+    /// length of the save: a list of a hundred thousand ids must not hold up the start.
+    /// </summary>
     private static void Tidy(List<SettingModel> progress, Settings catalogue, List<string> repairs)
     {
-        for (var i = 0; i < progress.Count; i++)
-        {
-            var setting = progress[i];
-            var merged = 0;
-            for (var j = i + 1; j < progress.Count;)
-            {
-                if (progress[j].Id != setting.Id)
-                {
-                    j++;
-                    continue;
-                }
-                // Opening order is kept: the first record's kinds, then what only the later ones had.
-                setting.OpenItems.AddRange(progress[j].OpenItems);
-                progress.RemoveAt(j);
-                merged++;
-            }
-            if (merged > 0) repairs.Add($"merged {Count(merged + 1, "record")} of setting {setting.Id} into one");
-        }
+        MergeRecordsOfOneSetting(progress, repairs);
 
         foreach (var setting in progress)
         {
-            var once = new List<string>();
+            var once = new HashSet<string>(StringComparer.Ordinal);
             var repeated = new List<string>();
+            var kept = new List<string>(setting.OpenItems.Count);
             foreach (var id in setting.OpenItems)
             {
-                if (!once.Contains(id)) once.Add(id);
-                else if (!repeated.Contains(id)) repeated.Add(id);
+                if (once.Add(id)) kept.Add(id);
+                else repeated.Add(id);
             }
             if (repeated.Count > 0)
             {
-                setting.OpenItems = once;
-                repairs.Add($"kept kinds opened twice in setting {setting.Id} once: {string.Join(", ", repeated)}");
+                setting.OpenItems = kept;
+                repairs.Add($"kept kinds opened twice in setting {setting.Id} once: {LogExcerpt.List(repeated.Distinct(StringComparer.Ordinal).ToList())}");
             }
 
             // The kinds of a setting the catalogue does not know cannot be checked; they are kept as they are.
             var config = setting.Id >= 0 ? catalogue.GetSettingConfig(setting.Id) : null;
             if (config is null) continue;
 
-            var unknown = setting.OpenItems.Where(id => !Has(config, id)).ToList();
+            var known = config.Rollers.Select(roller => roller.RollerId).ToHashSet(StringComparer.Ordinal);
+            var unknown = setting.OpenItems.Where(id => !known.Contains(id)).ToList();
             if (unknown.Count > 0)
             {
-                setting.OpenItems.RemoveAll(unknown.Contains);
-                repairs.Add($"dropped kinds that setting {setting.Id} does not have: {string.Join(", ", unknown)}");
+                setting.OpenItems = setting.OpenItems.Where(known.Contains).ToList();
+                repairs.Add($"dropped kinds that setting {setting.Id} does not have: {LogExcerpt.List(unknown)}");
             }
             if (setting.OpenItems.Count == 0)
             {
@@ -177,6 +165,40 @@ internal static class SavedProgressReader
                 repairs.Add($"setting {setting.Id} had no opened kind and starts with {kind}");
             }
         }
+    }
+
+    /// <summary>
+    /// All records of one setting become its first one: that record's kinds, then what only the later ones had,
+    /// so the opening order is kept.
+    /// </summary>
+    private static void MergeRecordsOfOneSetting(List<SettingModel> progress, List<string> repairs)
+    {
+        var first = new Dictionary<int, SettingModel>();
+        var merged = new Dictionary<int, int>();
+        var kept = new List<SettingModel>(progress.Count);
+        foreach (var setting in progress)
+        {
+            if (first.TryGetValue(setting.Id, out var earlier))
+            {
+                earlier.OpenItems.AddRange(setting.OpenItems);
+                merged[setting.Id] = merged.GetValueOrDefault(setting.Id, 1) + 1;
+                continue;
+            }
+            first.Add(setting.Id, setting);
+            kept.Add(setting);
+        }
+        if (merged.Count == 0) return;
+
+        progress.Clear();
+        progress.AddRange(kept);
+        foreach (var (id, records) in merged) repairs.Add($"merged {Count(records, "record")} of setting {id} into one");
+    }
+
+    /// <summary>The repairs for one log line: all of them when few, else the first ones and how many more.</summary>
+    public static string Summary(IReadOnlyList<string> repairs, int shown = 8)
+    {
+        var text = string.Join("; ", repairs.Take(shown));
+        return repairs.Count <= shown ? text : $"{text}; and {Count(repairs.Count - shown, "more repair")}";
     }
 
     private static string StartingKindOf(SettingConfig? config)

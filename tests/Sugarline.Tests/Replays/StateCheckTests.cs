@@ -2,6 +2,7 @@ using System.Numerics;
 using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Replays;
+using Sugarline.Engine.Storage;
 using Sugarline.Engine.Timing;
 using Sugarline.Tests.Engine.Physics;
 
@@ -25,6 +26,28 @@ public sealed class StateCheckTests
         second.Frames(1);
 
         Assert.NotEqual(first.Physics.PoseHash(), second.Physics.PoseHash());
+    }
+
+    [Fact]
+    public void The_store_fingerprint_sees_every_write_even_one_not_yet_committed()
+    {
+        using var store = PreferenceStore.InMemory();
+        store.SetInt("Balance", 10);
+        var before = (store.ChangeCount, StateChecks.ContentHash(store.ReadAll()));
+
+        store.RunInTransaction(() =>
+        {
+            store.SetInt("Balance", 11);
+            store.DeleteKey("Missing");
+            Assert.Equal(before.ChangeCount + 2, store.ChangeCount);
+            Assert.Equal(11L, Assert.Single(store.ReadAll()).Value);
+            Assert.NotEqual(before.Item2, StateChecks.ContentHash(store.ReadAll()));
+        });
+        store.SetString("Balance", "10");
+
+        Assert.NotEqual(before.Item2, StateChecks.ContentHash(store.ReadAll()));
+        store.SetInt("Balance", 10);
+        Assert.Equal(before.Item2, StateChecks.ContentHash(store.ReadAll()));
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public sealed class MenuScene : SceneDefinition
         var (topBar, coinsButton, _) = MenuTopBar.Build(scene, menu.Transform, resources);
         var screen = MainScreenLayout.Build(scene, menu.Transform, resources, hintArrow);
         screen.coinsButton = coinsButton;
+        SaveProblemBannerLayout.Build(scene, menu.Transform);
 
         var eggCanvas = scene.CreateCanvas("EggCanvas", sortOrder: 5);
         var collectPanel = CollectPanelLayout.Build(scene, eggCanvas.Transform);

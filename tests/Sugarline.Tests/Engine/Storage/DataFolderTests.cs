@@ -45,6 +45,30 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains(wanted, error.Message);
     }
 
+    [Fact]
+    public void A_folder_it_creates_is_open_to_its_owner_only_and_one_that_exists_keeps_its_mode()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string created = DataFolder.Resolve(null, null, Rooted("home"));
+        string existing = Directory.CreateDirectory(Rooted("mine")!, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute).FullName;
+
+        DataFolder.Resolve(existing);
+
+        Assert.Equal(DataFolder.CreateMode, File.GetUnixFileMode(created));
+        Assert.Equal(DataFolder.CreateMode, File.GetUnixFileMode(Path.GetDirectoryName(created)!));
+        Assert.Equal(DataFolder.CreateMode | UnixFileMode.GroupRead | UnixFileMode.GroupExecute, File.GetUnixFileMode(existing));
+    }
+
+    [Theory]
+    [InlineData("/home/ann/.local/share/sugarline/preferences.db", "~/.local/share/sugarline/preferences.db")]
+    [InlineData("Cannot open '/home/ann/x' or /home/ann", "Cannot open '~/x' or ~")]
+    [InlineData("/home/anna/x and /srv/home/ann/x", "/home/anna/x and /srv/home/ann/x")]
+    [InlineData("/home/ann.old/x", "/home/ann.old/x")]
+    public void Paths_under_the_home_folder_are_shown_from_the_tilde(string text, string shown)
+    {
+        Assert.Equal(shown, HomePath.Abbreviate(text, "/home/ann/"));
+    }
+
     private string? Rooted(string? path) =>
         string.IsNullOrWhiteSpace(path) || path.StartsWith("relative", StringComparison.Ordinal)
             ? path

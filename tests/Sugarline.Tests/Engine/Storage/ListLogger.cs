@@ -18,6 +18,17 @@ internal sealed class ListLogger : ILogger
         }
     }
 
+    public IReadOnlyList<string> Warnings
+    {
+        get
+        {
+            lock (_lines)
+            {
+                return _lines.Where(line => line.Level == LogLevel.Warning).Select(line => line.Message).ToList();
+            }
+        }
+    }
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => true;

@@ -13,7 +13,7 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
 
     private string StorePath => _folder.File("preferences.db");
 
-    public static TheoryData<string> BadFiles => ["garbage", "truncated", "header only", "foreign table", "newer version"];
+    public static TheoryData<string> BadFiles => ["garbage", "truncated", "header only", "foreign table"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -72,6 +72,50 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal(2, kept.Count);
         Assert.Contains(first, kept);
         Assert.Contains(second, kept);
+    }
+
+    [Fact]
+    public void A_store_of_a_newer_version_is_left_byte_for_byte_and_the_session_runs_in_memory()
+    {
+        WriteBadFile("newer version");
+        byte[] original = File.ReadAllBytes(StorePath);
+        string[] filesBefore = Directory.GetFiles(_folder.Path).Order().ToArray();
+
+        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal("the save is from a newer version", store.SaveProblem);
+            Assert.False(store.HasKey("n"));
+            store.SetInt("Balance", 5);
+            Assert.Equal(5, store.GetInt("Balance"));
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(StorePath));
+        Assert.Equal(filesBefore, Directory.GetFiles(_folder.Path).Order().ToArray());
+        string error = Assert.Single(_log.Errors);
+        Assert.Contains("newer version", error);
+        Assert.Contains(StorePath, error);
+    }
+
+    [Fact]
+    public void A_store_that_lost_its_table_gets_a_new_one_and_says_so()
+    {
+        WriteFullStore();
+        Sql("DROP TABLE preferences;");
+
+        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        {
+            Assert.True(store.IsPersistent);
+            store.SetInt("Balance", 5);
+        }
+        using (PreferenceStore reopened = PreferenceStore.Open(_folder.Path, _log))
+        {
+            Assert.Equal(5, reopened.GetInt("Balance"));
+        }
+
+        Assert.Contains("lost its preferences table", Assert.Single(_log.Warnings));
+        Assert.Empty(_log.Errors);
+        Assert.Empty(AsideFiles());
     }
 
     public static TheoryData<string> RefusingFolders => ["folder under a regular file", "store path is a folder"];

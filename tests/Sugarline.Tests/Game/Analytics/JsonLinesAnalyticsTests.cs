@@ -2,6 +2,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Analytics;
 using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Game.Analytics;
 
@@ -91,6 +92,27 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
 
         var error = Assert.Single(log.LinesAt(LogLevel.Error));
         Assert.Contains(analytics.FilePath, error);
+    }
+
+    [FullDiskFact]
+    public void OnADiskThatRunsFullEventsThatDoNotFitAreDroppedWholeAndLaterOnesAreWrittenAgain()
+    {
+        using var disk = new SmallDisk(64);
+        using var analytics = new JsonLinesAnalytics(disk.Path, log.CreateLogger("Analytics"));
+        analytics.SetAnalyticsCollectionEnabled(true);
+        // More than half a page: what is left of the first one's page cannot take a second.
+        var big = new string('c', 2500);
+
+        analytics.LogEvent("before", new AnalyticsParameter("item_id", big));
+        disk.Fill();
+        for (var i = 0; i < 20; i++) analytics.LogEvent("while_full", new AnalyticsParameter("item_id", big));
+        disk.Free();
+        analytics.LogEvent("after", "n", 1);
+
+        var events = File.ReadAllLines(analytics.FilePath)
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Equal(["before", "after"], events);
+        Assert.Contains("events are dropped", Assert.Single(log.LinesAt(LogLevel.Error)));
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider

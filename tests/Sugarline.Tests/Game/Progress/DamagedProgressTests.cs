@@ -18,6 +18,7 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("{not json", FreshStart)]
     [InlineData("[{\"Id\":0,\"OpenItems\":[\"Truffle\",\"Candy_C\"]}", FreshStart)]
     [InlineData("   ", FreshStart)]
+    [InlineData("", FreshStart)]
     [InlineData("\"Truffle\"", FreshStart)]
     [InlineData("null", FreshStart)]
     [InlineData("42", FreshStart)]
@@ -47,6 +48,7 @@ public sealed class DamagedProgressTests : IDisposable
             var warning = Assert.Single(run.Warnings);
             Assert.Contains("\"Levels\"", warning);
             Assert.Contains(FirstBackup, warning);
+            Assert.True(run.Store.HasKey(FirstBackup));
             Assert.Equal(damaged, run.Store.GetString(FirstBackup));
             Assert.Equal(repaired, run.Store.GetString(PreferenceKeys.LEVELS));
 
@@ -64,6 +66,30 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.False(again.Store.HasKey(Inventory.LevelsBackupPrefix + "2"));
         Assert.Equal(damaged, again.Store.GetString(FirstBackup));
     }
+
+    public static TheoryData<string, string> HugeLists => new()
+    {
+        { "unknown kinds", Levels(Enumerable.Range(0, 100_000).Select(i => $"\"Bogus_{i:000000}\"").Prepend("\"Truffle\"")) },
+        { "one kind over and over", Levels(Enumerable.Repeat("\"Truffle\"", 100_000)) },
+        { "many records of one setting", "[" + string.Join(",", Enumerable.Repeat("{\"Id\":0,\"OpenItems\":[\"Truffle\"]}", 100_000)) + "]" },
+    };
+
+    /// <summary>The repair once took time growing with the square of the list: 80,000 ids took over 20 s.</summary>
+    [Theory]
+    [MemberData(nameof(HugeLists))]
+    public void AHugeDamagedListIsRepairedAtOnceWithAShortWarningAndTheTextKept(string what, string damaged)
+    {
+        ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, damaged));
+
+        using var run = new ProgressGame(folder.Path);
+
+        Assert.Equal(FreshStart, run.Store.GetString(PreferenceKeys.LEVELS));
+        Assert.Equal(damaged, run.Store.GetString(FirstBackup));
+        var warning = Assert.Single(run.Warnings);
+        Assert.True(warning.Length < 1000, $"{what}: a warning of {warning.Length} characters");
+    }
+
+    private static string Levels(IEnumerable<string> quotedIds) => $"[{{\"Id\":0,\"OpenItems\":[{string.Join(",", quotedIds)}]}}]";
 
     [Fact]
     public void A_later_damage_gets_a_backup_of_its_own()

@@ -1,0 +1,38 @@
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+using Sugarline.Managers;
+
+namespace MainMenu.UI;
+
+/// <summary>
+/// A small notice at the foot of the menu while the player's progress cannot be saved (a full disk, a read-only
+/// folder, a save from a newer version): without it they would play on a fresh or stale game with no hint.
+/// </summary>
+public sealed class SaveProblemBanner : Behaviour
+{
+    internal SceneObject banner = null!;
+    internal Label message = null!;
+    private Inventory inventory = null!;
+    private string? shown;
+
+    public void Init(Inventory inventory)
+    {
+        this.inventory = inventory;
+    }
+
+    protected override void OnActivated() => Show(inventory.SaveProblem);
+
+    // A write can start or stop failing while the menu is open (an upgrade on a disk that just filled).
+    protected override void OnFrame()
+    {
+        var problem = inventory.SaveProblem;
+        if (problem != shown) Show(problem);
+    }
+
+    private void Show(string? problem)
+    {
+        shown = problem;
+        if (problem is not null) message.Text = $"Progress can't be saved: {problem}";
+        banner.SetActive(problem is not null);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using MainMenu.UI;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+
+namespace Sugarline.Scenes.Menu;
+
+/// <summary>The save notice: one slim pill in the free strip under the round buttons, hidden while saving works.</summary>
+internal static class SaveProblemBannerLayout
+{
+    public const string ObjectName = "SaveProblemBanner";
+    public const string MessageName = ObjectName + "Text";
+
+    public static SaveProblemBanner Build(Scene scene, Transform canvas)
+    {
+        var holder = scene.CreateRect(ObjectName, canvas).Stretch();
+
+        var pill = MenuStyle.Panel(scene, ObjectName + "Pill", holder.Transform, MenuPalette.GoldSoft.WithAlpha(0.95f), 30f, MenuPalette.GoldText, 4f);
+        pill.Rect.Place(Anchors.Bottom, new Vector2(0f, 56f), new Vector2(1040f, 72f));
+        var text = MenuStyle.Text(scene, MessageName, pill.Transform, string.Empty, 34f, MenuPalette.Plum);
+        text.Rect.Stretch(16f, 6f, 16f, 6f);
+
+        var banner = holder.SceneObject.AddComponent<SaveProblemBanner>();
+        banner.banner = pill.SceneObject;
+        banner.message = text;
+        return banner;
+    }
+}

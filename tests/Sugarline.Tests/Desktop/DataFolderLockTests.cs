@@ -1,0 +1,62 @@
+using Sugarline.Desktop.Hosting;
+using Sugarline.Engine.Storage;
+using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
+
+namespace Sugarline.Tests.Desktop;
+
+/// <summary>Two copies of the game on one data folder, each in a real process of its own.</summary>
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_second_copy_is_refused_in_one_line_and_touches_nothing_and_a_killed_first_copy_blocks_no_one()
+    {
+        using (var first = new DesktopProcess("--headless", "--data-dir", folder.Path, "--seed", "3"))
+        {
+            first.WaitForLine("Sugarline starting");
+            // At the menu with nobody pressing anything the first copy writes nothing more once it has started.
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+            var before = Snapshot();
+            Assert.Contains(before, entry => entry.StartsWith(PreferenceStore.FileName + " ", StringComparison.Ordinal));
+
+            using (var second = new DesktopProcess("--headless", "--frames", "5", "--data-dir", folder.Path))
+            {
+                Assert.Equal(DesktopHost.ExitFailure, second.WaitForExit());
+                var line = Assert.Single(second.Lines);
+                Assert.Contains("already running", line);
+                Assert.Contains(folder.Path, line);
+            }
+            Assert.Equal(before, Snapshot());
+
+            first.Kill();
+        }
+
+        Assert.True(File.Exists(folder.File(DataFolderLock.FileName)), "the killed copy's lock file is gone");
+        var run = HostRun.Of("--headless", "--frames", "5", "--data-dir", folder.Path);
+        Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
+        Assert.Equal("", run.Error);
+    }
+
+    [Fact]
+    public void The_lock_is_held_while_it_lives_and_free_once_it_is_let_go()
+    {
+        using (var held = DataFolderLock.TryAcquire(folder.Path))
+        {
+            Assert.NotNull(held);
+            Assert.Null(DataFolderLock.TryAcquire(folder.Path));
+        }
+        using var again = DataFolderLock.TryAcquire(folder.Path);
+        Assert.NotNull(again);
+    }
+
+    /// <summary>Every file of the folder with its length and last write time.</summary>
+    private List<string> Snapshot() =>
+        Directory.GetFiles(folder.Path).Order(StringComparer.Ordinal)
+            .Select(path => new FileInfo(path))
+            .Select(file => $"{file.Name} {file.Length} {file.LastWriteTimeUtc.Ticks}")
+            .ToList();
+}
