@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Sugarline.Desktop.Hosting;
 
@@ -15,6 +16,12 @@ internal static class Program
             e.Cancel = true;
             cancellation.Cancel();
         };
+        // A stop signal (kill, a session ending) closes the game the same clean way: saved, exit code 0.
+        using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            cancellation.Cancel();
+        });
         var host = new DesktopHost(Console.Out, Console.Error, logging => logging.AddSimpleConsole(console =>
         {
             console.SingleLine = true;

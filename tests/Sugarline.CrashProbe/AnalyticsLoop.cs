@@ -18,7 +18,8 @@ internal static class AnalyticsLoop
     {
         using var analytics = new JsonLinesAnalytics(dataDir, log);
         analytics.SetAnalyticsCollectionEnabled(true);
-        var next = File.Exists(analytics.FilePath) ? File.ReadLines(analytics.FilePath).Count() : 0;
+        // Whole lines only: a line the last kill tore is cut when the writer opens the file, so it counts for nothing.
+        var next = File.Exists(analytics.FilePath) ? File.ReadAllBytes(analytics.FilePath).Count(b => b == (byte)'\n') : 0;
 
         var output = Console.Out;
         var started = Stopwatch.GetTimestamp();

@@ -21,6 +21,7 @@ internal sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, IL
             driver?.AfterFrame(game);
             count++;
             seconds += delta;
+            if (game.QuitRequested) break;
         }
         log.LogInformation("Ran {Frames} frames ({Seconds:0.##} s of game time) without a window", count, seconds);
         return 0;

@@ -5,18 +5,23 @@ using Sugarline.Desktop.Hosting;
 using Sugarline.Desktop.Rendering;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.Preferences;
 
 namespace Sugarline.Desktop.Window;
 
 /// <summary>
 /// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
-/// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing does.
+/// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing, the game's
+/// Quit and a stop signal do, after saving the window's size and place. The cursor is a pointing hand over buttons.
 /// </summary>
 internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Sugarline";
+
+    public const int MinimumWidth = DefaultWidth / 3;
+    public const int MinimumHeight = DefaultHeight / 3;
 
     private readonly ILogger log = loggerFactory.CreateLogger("Window");
 
@@ -28,12 +33,16 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
 
     public int Run(CancellationToken cancellation)
     {
+        var memory = new WindowMemory(game.SettingsStore, log);
+        var (width, height) = memory.LoadSize(DefaultWidth, DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
+        var ready = false;
+        game.Settings.FrameCap.Changed += ApplyFrameCap;
         try
         {
             if (!Raylib.IsWindowReady())
@@ -41,30 +50,36 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
                 log.LogError("The window could not be opened");
                 return DesktopHost.ExitFailure;
             }
+            ready = true;
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            // A fixed-length run (--frames) goes as fast as it can; play is held at 60 frames a second.
-            Raylib.SetTargetFPS(options.Frames is null && !options.Vsync ? 60 : 0);
+            Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+            memory.RestorePosition();
+            // Fullscreen comes last, so it fills the monitor the window was on.
+            if (game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
+            ApplyFrameCap(game.Settings.FrameCap.Value);
 
             using var renderer = new FrameRenderer(game, loggerFactory);
             game.Start(options.Scene);
             renderer.PrepareSprites(game.Resources);
-            return Loop(renderer, cancellation);
+            return Loop(renderer, memory, cancellation);
         }
         finally
         {
+            game.Settings.FrameCap.Changed -= ApplyFrameCap;
+            if (ready) memory.Save();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop(FrameRenderer renderer, CancellationToken cancellation)
+    private int Loop(FrameRenderer renderer, WindowMemory memory, CancellationToken cancellation)
     {
         var exitCode = DesktopHost.ExitOk;
         long frame = 0;
-        while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested)
+        var pointingHand = false;
+        while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested && !game.QuitRequested)
         {
             if (options.Frames is { } total && frame >= total) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            FollowFullscreen(memory);
             if (driver is not null && !driver.BeforeFrame(game)) break;
 
             var capture = options.Screenshot is not null && options.Frames == frame + 1;
@@ -78,10 +93,18 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
             });
+            if (game.Interface.PointerOverControl != pointingHand)
+            {
+                pointingHand = !pointingHand;
+                Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
+            }
             driver?.AfterFrame(game);
             frame++;
         }
-        log.LogInformation("Window closed after {Frames} frames", frame);
+        var reason = game.QuitRequested ? "the game's Quit" :
+            cancellation.IsCancellationRequested ? "a stop signal" :
+            Raylib.WindowShouldClose() ? "the window's close button" : "the end of the run";
+        log.LogInformation("Window closed by {Reason} after {Frames} frames", reason, frame);
         return exitCode;
     }
 
@@ -91,6 +114,36 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
     /// </summary>
     private ScreenInfo DrawScreen() =>
         options.Replay is null ? game.Input.Screen : ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>F11 flips the fullscreen setting; the window follows the setting, whoever changed it.</summary>
+    private void FollowFullscreen(WindowMemory memory)
+    {
+        var fullscreen = game.Settings.Fullscreen;
+        // The key reached the game in the last frame's input.
+        if (game.Input.WasPressed(Key.F11)) fullscreen.Value = !fullscreen.Value;
+        var isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!isFullscreen) memory.Track();
+        if (isFullscreen != fullscreen.Value) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>A fixed-length run (--frames) always goes as fast as it can; play follows the player's frame cap.</summary>
+    private void ApplyFrameCap(FrameCap cap)
+    {
+        if (options.Frames is not null)
+        {
+            Raylib.SetTargetFPS(0);
+            return;
+        }
+        if (cap == FrameCap.Vsync || options.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(cap switch
+        {
+            FrameCap.Fps30 => 30,
+            FrameCap.Fps60 => 60,
+            FrameCap.Fps120 => 120,
+            _ => 0,
+        });
+    }
 
     private bool Save(string path)
     {

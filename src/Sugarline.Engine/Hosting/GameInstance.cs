@@ -4,6 +4,7 @@ using Sugarline.Engine.Audio;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Physics;
+using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Storage;
 using Sugarline.Engine.Timing;
@@ -22,6 +23,7 @@ public sealed class GameInstance : IDisposable
     private readonly List<Exception> failures = [];
     private readonly ILogger log;
     private double accumulator;
+    private bool framePaused;
     private bool disposed;
 
     public GameInstance(GameOptions options)
@@ -30,7 +32,7 @@ public sealed class GameInstance : IDisposable
         log = LoggerFactory.CreateLogger("Game");
         Random = new RandomSource(options.Seed);
         Store = options.Store ?? PreferenceStore.InMemory();
-        Analytics = options.Analytics ?? new DisabledAnalytics();
+        Analytics = new AnalyticsGate(options.Analytics ?? new DisabledAnalytics(), LoggerFactory.CreateLogger("Analytics"));
         Audio = options.Audio ?? new SilentAudio();
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
@@ -38,6 +40,9 @@ public sealed class GameInstance : IDisposable
         Tweens = new TweenRunner(LoggerFactory.CreateLogger("Tweens"), ReportFailure, Random);
         Scenes = new SceneManager(this);
         Composition = new CompositionRoot(this, options.ProjectInstaller);
+        SettingsStore = new SettingsStore(Store, LoggerFactory.CreateLogger("Settings"));
+        Settings = new PlayerSettings(SettingsStore);
+        ApplySettings();
     }
 
     public ILoggerFactory LoggerFactory { get; }
@@ -54,10 +59,20 @@ public sealed class GameInstance : IDisposable
     public LayerTable Layers { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();
     public PreferenceStore Store { get; }
-    public IAnalyticsService Analytics { get; }
+    /// <summary>The analytics client behind the player's on/off switch.</summary>
+    public AnalyticsGate Analytics { get; }
     public IAudio Audio { get; }
 
+    /// <summary>The player's settings, kept in the store beside the progress under their own keys.</summary>
+    public PlayerSettings Settings { get; }
+
+    /// <summary>Reads and writes values under the settings' keys; the host keeps the window's state there.</summary>
+    public SettingsStore SettingsStore { get; }
+
     public Scene? CurrentScene => Scenes.Current;
+
+    /// <summary>The game asked to close; the host saves and ends its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>The project scope, once the first scene with a scope has loaded.</summary>
     public Container? ProjectContainer => Composition.Project;
@@ -66,6 +81,9 @@ public sealed class GameInstance : IDisposable
     public IReadOnlyList<Exception> Failures => failures;
 
     internal CompositionRoot Composition { get; }
+
+    /// <summary>Asks the host to save and close, as the window's close button does.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Loads the first scene at once.</summary>
     public void Start(string sceneName) => Scenes.LoadNow(sceneName);
@@ -83,13 +101,26 @@ public sealed class GameInstance : IDisposable
     {
         Dispatcher.RunPending();
         Time.BeginFrame(deltaSeconds);
+        framePaused = Time.Paused;
         var scene = Scenes.Current;
         if (InputSource is not null) InputSource.Poll(Input);
         else Input.Clear();
+        Audio.Mixer.Ducked = !Input.HasFocus && Settings.LowerVolumeInBackground.Value;
         if (scene is null) return;
 
         Interface.ProcessInput(scene, Input);
         scene.Lifecycle.RunPendingStarts();
+        // A frame that began paused stays paused to its end even when Resume was clicked in it, and a pause clicked
+        // now takes this frame's time back: either way the game goes on later exactly as if no frame had come between.
+        framePaused |= Time.Paused;
+        if (framePaused)
+        {
+            if (Time.FrameDeltaTime > 0f) Time.TakeBackFrame();
+            // Nothing that moves the game on runs; only the behaviours that serve the pause get their frames.
+            scene.Lifecycle.ForEachActive(static b => { if (b.RunsWhilePaused) b.OnFrame(); }, "frame");
+            scene.Lifecycle.ForEachActive(static b => { if (b.RunsWhilePaused) b.OnLateFrame(); }, "late frame");
+            return;
+        }
         RunFixedSteps(scene);
 
         scene.Lifecycle.RunPendingStarts();
@@ -103,7 +134,7 @@ public sealed class GameInstance : IDisposable
     /// <summary>After drawing: end-of-frame routines, deferred destruction, then a pending scene load.</summary>
     public void EndFrame()
     {
-        Routines.ResumeEndOfFrame();
+        if (!framePaused) Routines.ResumeEndOfFrame();
         Scenes.Current?.ProcessEndOfFrameDestruction();
         Scenes.ProcessPendingLoad();
     }
@@ -119,11 +150,12 @@ public sealed class GameInstance : IDisposable
         Composition.Project?.Dispose();
         Physics.Dispose();
         Store.Dispose();
-        (Analytics as IDisposable)?.Dispose();
+        Analytics.Dispose();
     }
 
     internal void OnSceneUnloaded()
     {
+        Time.Paused = false;
         Routines.Clear();
         Tweens.Clear();
     }
@@ -174,5 +206,18 @@ public sealed class GameInstance : IDisposable
                 ReportFailure(e);
             }
         }
+    }
+
+    private void ApplySettings()
+    {
+        Settings.ApplyTo(Audio.Mixer);
+        Analytics.SetSending(Settings.SendAnalytics.Value);
+        Settings.MasterVolume.Changed += _ => Settings.ApplyTo(Audio.Mixer);
+        Settings.EffectsVolume.Changed += _ => Settings.ApplyTo(Audio.Mixer);
+        Settings.MusicVolume.Changed += _ => Settings.ApplyTo(Audio.Mixer);
+        Settings.Muted.Changed += _ => Settings.ApplyTo(Audio.Mixer);
+        Settings.SendAnalytics.Changed += Analytics.SetSending;
+        Tweens.ReduceMotion = Settings.ReduceMotion.Value;
+        Settings.ReduceMotion.Changed += reduce => Tweens.ReduceMotion = reduce;
     }
 }

@@ -9,6 +9,7 @@ namespace Sugarline.Engine.Input;
 public sealed class InputState
 {
     private readonly List<Touch> touches = [];
+    private int pressedKeys;
 
     public ScreenInfo Screen { get; private set; } = ScreenInfo.ForWindow(540, 960);
 
@@ -24,6 +25,12 @@ public sealed class InputState
 
     /// <summary>The press of this frame landed on an interface control.</summary>
     public bool PressTakenByInterface { get; private set; }
+
+    /// <summary>The window has the keyboard focus; a game without a window always has it.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The key went down this frame.</summary>
+    public bool WasPressed(Key key) => (pressedKeys & (1 << (int)key)) != 0;
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -45,6 +52,15 @@ public sealed class InputState
 
     public void SetScreen(ScreenInfo screen) => Screen = screen;
 
+    /// <summary>Called by the host once per frame, beside <see cref="Set"/>: the keys that went down this frame.</summary>
+    public void SetPressedKeys(params ReadOnlySpan<Key> keys)
+    {
+        pressedKeys = 0;
+        foreach (var key in keys) pressedKeys |= 1 << (int)key;
+    }
+
+    public void SetFocus(bool focused) => HasFocus = focused;
+
     /// <summary>The interface claims this frame's press; the scene sees no press and no touches.</summary>
     public void TakePressForInterface()
     {
@@ -59,6 +75,7 @@ public sealed class InputState
         PrimaryPressedThisFrame = false;
         PrimaryReleasedThisFrame = false;
         PressTakenByInterface = false;
+        pressedKeys = 0;
         touches.Clear();
     }
 }

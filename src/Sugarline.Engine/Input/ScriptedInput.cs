@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Sugarline.Engine.Input;
 
@@ -9,6 +10,7 @@ namespace Sugarline.Engine.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<Vector2[]> pendingTaps = new();
+    private readonly List<Key> pendingKeys = [];
     private Vector2[] releasing = [];
     private Vector2 pointer;
 
@@ -21,6 +23,12 @@ public sealed class ScriptedInput : IInputSource
 
     public int PendingTapCount => pendingTaps.Count;
 
+    /// <summary>Whether the window has the focus; a script changes it to play an alt-tab.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The key goes down in the next frame.</summary>
+    public void PressKey(Key key) => pendingKeys.Add(key);
+
     /// <summary>One finger (or the mouse) goes down at a pixel, origin bottom left.</summary>
     public void Tap(Vector2 pixel) => pendingTaps.Enqueue([pixel]);
 
@@ -29,6 +37,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputState state)
     {
+        state.SetFocus(HasFocus);
+        state.SetPressedKeys(CollectionsMarshal.AsSpan(pendingKeys));
+        pendingKeys.Clear();
         if (releasing.Length > 0)
         {
             var ended = releasing.Select((p, i) => new Touch(i, p, TouchPhase.Ended)).ToArray();

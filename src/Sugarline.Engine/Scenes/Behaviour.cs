@@ -43,6 +43,12 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Game.Routines.StopAllOf(this);
 
+    /// <summary>
+    /// True for a behaviour that must keep its frames while the game is paused, as the pause card itself does; it
+    /// then reads <see cref="GameTime.UnscaledDeltaTime"/>, since no game time passes.
+    /// </summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
     protected internal virtual void OnStart() { }
 
     protected internal virtual void OnFixedStep() { }

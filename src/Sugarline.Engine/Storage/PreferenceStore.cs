@@ -163,6 +163,48 @@ public sealed partial class PreferenceStore : IDisposable
 
     public void DeleteKey(string key) => Write(key, null);
 
+    /// <summary>Every key in the store, in order, writes still waiting to be committed included.</summary>
+    public IReadOnlyList<string> Keys()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        using (SqliteCommand command = _connection.CreateCommand())
+        {
+            command.CommandText = "SELECT key FROM preferences";
+            using SqliteDataReader rows = command.ExecuteReader();
+            while (rows.Read()) keys.Add(rows.GetString(0));
+        }
+        foreach (var (key, value) in _pending)
+        {
+            if (value is null) keys.Remove(key);
+            else keys.Add(key);
+        }
+        return [.. keys];
+    }
+
+    /// <summary>
+    /// Writes a whole, consistent copy of what the store has committed to a new database file at
+    /// <paramref name="path"/>, which must not exist yet. Not inside <see cref="RunInTransaction"/>. A copy that
+    /// cannot be written throws an <see cref="IOException"/>.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_transactionDepth > 0) throw new InvalidOperationException("A copy cannot be made inside a transaction.");
+        using SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"Cannot copy the preference store to {path}: {Reason(e)}", e);
+        }
+    }
+
     /// <summary>
     /// Runs <paramref name="body"/> so that all its writes are committed together, as one transaction, when it
     /// returns; reads inside it see its pending writes. An exception undoes every write of the body and is rethrown.

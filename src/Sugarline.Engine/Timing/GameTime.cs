@@ -26,22 +26,41 @@ public sealed class GameTime
     /// <summary>1 is real time; 0 stops the game clock.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// While paused no game time passes at all: no fixed steps, routines, tweens or timed destruction, and only the
+    /// behaviours that ask for it get their frames. The interface still takes the pointer. A scene load ends a pause.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public long FrameCount { get; private set; }
     public long FixedStepCount { get; private set; }
     public bool InFixedStep { get; private set; }
 
-    /// <summary>A frame longer than this (a stall: window dragged, machine asleep) counts as this long.</summary>
+    /// <summary>A slow frame longer than this counts as this long, so a struggling machine plays slower, never jumpier.</summary>
     public float MaximumFrameTime { get; set; } = 0.1f;
+
+    /// <summary>
+    /// A frame longer than this comes after a stall (a dragged window, a suspended laptop): none of it counts as
+    /// game time, so the level clock and gold mode lose nothing while nobody could play.
+    /// </summary>
+    public float StallTime { get; set; } = 0.5f;
 
     /// <summary>At most this many fixed steps run in one frame.</summary>
     public int MaximumStepsPerFrame { get; set; } = 6;
 
     internal void BeginFrame(float unscaledDelta)
     {
-        UnscaledDeltaTime = Math.Clamp(unscaledDelta, 0f, MaximumFrameTime);
-        FrameDeltaTime = UnscaledDeltaTime * TimeScale;
+        UnscaledDeltaTime = unscaledDelta > StallTime ? 0f : Math.Clamp(unscaledDelta, 0f, MaximumFrameTime);
+        FrameDeltaTime = Paused ? 0f : UnscaledDeltaTime * TimeScale;
         frameTime += FrameDeltaTime;
         FrameCount++;
+    }
+
+    /// <summary>A pause began during this frame's input: the frame's time is taken back, so none of it passes.</summary>
+    internal void TakeBackFrame()
+    {
+        frameTime -= FrameDeltaTime;
+        FrameDeltaTime = 0f;
     }
 
     internal void BeginFixedStep()

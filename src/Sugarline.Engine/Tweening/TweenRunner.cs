@@ -31,6 +31,9 @@ public sealed class TweenRunner
     /// <summary>The game's random source, which shakes draw from so that a seed repeats them.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>For players who asked for less motion: shakes and punches keep their timing but move nothing.</summary>
+    public bool ReduceMotion { get; set; }
+
     /// <summary>Tweens and sequences played directly by the runner that are still running.</summary>
     public int ActiveCount
     {

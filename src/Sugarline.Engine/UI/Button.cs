@@ -14,6 +14,15 @@ public sealed class Button : UiElement
     /// <summary>The pointer went down on this button, is still held and is over it.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The pointer is over this button and nothing else holds it: the button shows it can be clicked.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>Colour multiplied into the button and its children while the pointer is over it.</summary>
+    public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
+
+    /// <summary>Drawing scale of the button and its children while the pointer is over it.</summary>
+    public float HoverScale { get; set; } = 1.03f;
+
     /// <summary>Raised on each click. Listeners wired with the scene use <see cref="UiEvent.AddPersistentListener"/>.</summary>
     public UiEvent OnClick { get; } = new();
 

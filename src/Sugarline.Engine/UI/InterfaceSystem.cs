@@ -23,6 +23,9 @@ public sealed class InterfaceSystem
     private Scene? pressScene;
     private Button? pressedButton;
     private ScrollView? pressedScroll;
+    private Slider? pressedSlider;
+    private Button? hoveredButton;
+    private Slider? hoveredSlider;
     private Vector2 pressPixel;
     private Vector2 lastPixel;
     private bool captured;
@@ -33,6 +36,10 @@ public sealed class InterfaceSystem
 
     /// <summary>The pointer went down on the interface and is still held: the interface owns this press.</summary>
     public bool PointerCaptured => captured;
+
+    /// <summary>The pointer rests on, or holds, a button or slider: the host shows the pointing hand.</summary>
+    public bool PointerOverControl => hoveredButton is not null || hoveredSlider is not null ||
+                                      (captured && (pressedButton is not null || pressedSlider is not null));
 
     /// <summary>Runs grid layouts and places scroll view contents. The renderer calls it before drawing.</summary>
     public void UpdateLayout(Scene scene) => Walk(scene, scene.Game.Input.Screen, layoutVisitor);
@@ -60,7 +67,13 @@ public sealed class InterfaceSystem
     internal void ProcessInput(Scene scene, InputState input)
     {
         UpdateLayout(scene);
-        if (captured && (pressScene != scene || IsGone(pressedButton) || IsGone(pressedScroll))) Release();
+        ProcessPointer(scene, input);
+        UpdateHover(scene, input);
+    }
+
+    private void ProcessPointer(Scene scene, InputState input)
+    {
+        if (captured && (pressScene != scene || IsGone(pressedButton) || IsGone(pressedScroll) || IsGone(pressedSlider))) Release();
 
         var pixel = input.PointerPosition;
         if (input.RawPrimaryPressed)
@@ -76,6 +89,12 @@ public sealed class InterfaceSystem
                 pressedButton = hit.Button is { Interactable: true } button ? button : null;
                 pressedScroll = hit.ScrollView;
                 if (pressedButton is not null) pressedButton.IsPressed = true;
+                pressedSlider = hit.Slider;
+                if (pressedSlider is not null)
+                {
+                    pressedSlider.IsDragged = true;
+                    DragSlider(pressedSlider, input.Screen, pixel);
+                }
             }
         }
         else if (captured && input.PrimaryHeld)
@@ -127,8 +146,40 @@ public sealed class InterfaceSystem
         Register(canvas);
     }
 
+    private void UpdateHover(Scene scene, InputState input)
+    {
+        Button? button = null;
+        Slider? slider = null;
+        if (!captured)
+        {
+            var hit = HitTest(scene, input.Screen, input.PointerPosition);
+            button = hit.Button is { Interactable: true } over ? over : null;
+            slider = hit.Slider;
+        }
+        if (hoveredButton != button)
+        {
+            if (hoveredButton is not null) hoveredButton.IsHovered = false;
+            hoveredButton = button;
+            if (button is not null) button.IsHovered = true;
+        }
+        hoveredSlider = slider;
+    }
+
+    private static void DragSlider(Slider slider, ScreenInfo screen, Vector2 pixel)
+    {
+        var toScreen = UiLayout.ResolveToScreen(slider.SceneObject, screen, out var rect);
+        if (rect.Width <= 0f || !Matrix3x2.Invert(toScreen, out var toDesign)) return;
+        var local = Vector2.Transform(pixel, toDesign);
+        slider.SetFromPointer((local.X - rect.X) / rect.Width);
+    }
+
     private void FollowDrag(Scene scene, ScreenInfo screen, Vector2 pixel)
     {
+        if (pressedSlider is { } slider)
+        {
+            DragSlider(slider, screen, pixel);
+            return;
+        }
         if (pressedScroll is { } scroll && Matrix3x2.Invert(scroll.Rect.GetScreenMatrix(screen), out var toDesign))
         {
             if (!dragging)
@@ -159,6 +210,8 @@ public sealed class InterfaceSystem
         SetPressed(null);
         if (pressedScroll is not null) pressedScroll.IsDragging = false;
         pressedScroll = null;
+        if (pressedSlider is not null) pressedSlider.IsDragged = false;
+        pressedSlider = null;
         pressScene = null;
         captured = false;
         dragging = false;

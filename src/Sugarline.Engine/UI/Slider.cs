@@ -13,6 +13,15 @@ public sealed class Slider : UiElement
     private Image? fillImage;
     private UiRect? handle;
 
+    /// <summary>The player can drag it; a display-only meter is not.</summary>
+    public bool Interactable { get; set; }
+
+    /// <summary>The pointer went down on this slider and is still held.</summary>
+    public bool IsDragged { get; internal set; }
+
+    /// <summary>Raised with the new value whenever the pointer moves it.</summary>
+    public event Action<float>? ValueChangedByPointer;
+
     public float MinValue
     {
         get => minValue;
@@ -58,6 +67,14 @@ public sealed class Slider : UiElement
     {
         get => handle;
         set { handle = value; Apply(); }
+    }
+
+    /// <summary>Sets the value at a point along the width, 0 the left end and 1 the right, and announces it.</summary>
+    internal void SetFromPointer(float along)
+    {
+        var before = value;
+        Value = minValue + Math.Clamp(along, 0f, 1f) * (maxValue - minValue);
+        if (value != before) ValueChangedByPointer?.Invoke(value);
     }
 
     private void Apply()

@@ -25,10 +25,12 @@ internal sealed class UiHitVisitor : IUiVisitor
         var scroll = obj.GetComponent<ScrollView>();
         if (scroll is not null) scrollViews.Add(scroll);
         var button = obj.GetComponent<Button>();
-        var takesPointer = button is not null || scroll is not null || obj.GetComponent<Image>() is { BlocksPointer: true };
+        var slider = obj.GetComponent<Slider>() is { Interactable: true } draggable ? draggable : null;
+        var takesPointer = button is not null || scroll is not null || slider is not null ||
+                           obj.GetComponent<Image>() is { BlocksPointer: true };
         if (takesPointer && UiLayout.Contains(node.Rect, node.ToScreen, Pixel))
         {
-            Result = new UiHit(obj, button, scrollViews.Count > 0 ? scrollViews[^1] : null);
+            Result = new UiHit(obj, button, scrollViews.Count > 0 ? scrollViews[^1] : null, slider);
         }
         return true;
     }

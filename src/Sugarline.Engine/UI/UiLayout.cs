@@ -50,14 +50,15 @@ internal static class UiLayout
     public static LayoutRect ChildRect(SceneObject obj, LayoutRect parentRect) =>
         obj.GetComponent<UiRect>() is { } uiRect ? uiRect.ComputeRect(parentRect) : parentRect;
 
-    /// <summary>The element's transform (offset, scale, rotation about z, a pressed button's shrink) around its pivot.</summary>
+    /// <summary>The element's transform (offset, scale, rotation about z, a pressed button's shrink or a hovered one's growth) around its pivot.</summary>
     public static Matrix3x2 LocalVisual(SceneObject obj, LayoutRect rect)
     {
         var transform = obj.Transform;
         var offset = transform.LocalPosition;
         var scale = transform.LocalScale;
         var rotation = transform.LocalRotation;
-        var press = obj.GetComponent<Button>() is { IsPressed: true } button ? button.PressedScale : 1f;
+        var button = obj.GetComponent<Button>();
+        var press = button is null ? 1f : button.IsPressed ? button.PressedScale : button.IsHovered ? button.HoverScale : 1f;
         var turned = rotation != Quaternion.Identity;
         if (offset.X == 0f && offset.Y == 0f && scale.X * press == 1f && scale.Y * press == 1f && !turned)
             return Matrix3x2.Identity;

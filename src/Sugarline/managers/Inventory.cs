@@ -118,6 +118,15 @@ public sealed class Inventory : IInitializable
     /// <summary>The key under which the n-th damaged value of <paramref name="key"/> is kept as it was found.</summary>
     public static string BackupKey(string key, int n) => key + BackupSuffix + n;
 
+    /// <summary>Drops what was read from the store, so the next look reads it afresh: after the progress was reset.</summary>
+    public void ForgetLoadedProgress()
+    {
+        settingsList = null;
+        round = -1;
+        tutorialStep = -1;
+        CurrentSetting = 0;
+    }
+
     /// <summary>Writes the opened kinds and the current setting. Safe inside the store's transaction.</summary>
     public void Save()
     {

@@ -50,6 +50,7 @@ internal sealed class UiDrawVisitor : IUiVisitor
         {
             if (!button.Interactable) tint = UiColors.Multiply(tint, button.DisabledTint);
             else if (button.IsPressed) tint = UiColors.Multiply(tint, button.PressedTint);
+            else if (button.IsHovered) tint = UiColors.Multiply(tint, button.HoverTint);
         }
         tints.Add(tint);
 

@@ -11,7 +11,9 @@ using Sugarline.Engine.UI;
 using Sugarline.Game.Managers;
 using Sugarline.Game.View;
 using Sugarline.Logic;
+using Sugarline.Enums;
 using Sugarline.Model;
+using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
@@ -82,8 +84,20 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         BuildBelt(scene, resources);
         BuildSpawner(scene, resources);
         BuildTouchLogic(scene, resources);
+        BuildPause(scene);
         // Built after the belt: the hand hangs its golden rain over it.
         HandRig.Build(scene, resources, HandPosition, HandRotation());
+    }
+
+    /// <summary>The pause button under the coins counter; a finished level has nothing left to pause.</summary>
+    private static void BuildPause(Scene scene)
+    {
+        GameLogic? logic = null;
+        PauseCardLayout.Build(scene, buttonTop: 216f, () =>
+        {
+            logic ??= scene.Container?.Resolve<GameLogic>();
+            return logic is null || logic.CurrentGameState != GameState.Finish;
+        });
     }
 
     private static Camera BuildCamera(Scene scene)

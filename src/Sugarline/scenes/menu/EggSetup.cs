@@ -12,11 +12,20 @@ public static class EggSetup
 {
     private const float ShakeAmount = 0.12f;
 
+    // With reduced motion the egg shakes for a moment and gently, rather than three seconds of growing rattle.
+    private const float ReducedShakeSeconds = 1f;
+    private const float ReducedShakeAmount = 0.04f;
+
     public static void Configure(SceneObject root)
     {
         var resources = root.Scene.Game.Resources;
         var egg = root.AddComponent<Egg>();
         egg.shakeAmount = ShakeAmount;
+        if (root.Scene.Game.Settings.ReduceMotion.Value)
+        {
+            egg.shakeDuration = ReducedShakeSeconds;
+            egg.shakeAmount = ReducedShakeAmount;
+        }
         egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE);
         egg.explodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST);
     }

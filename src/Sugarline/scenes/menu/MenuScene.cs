@@ -9,6 +9,7 @@ using Sugarline.Engine.UI;
 using Sugarline.MainMenu;
 using Sugarline.Managers;
 using Sugarline.Model;
+using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
@@ -61,6 +62,10 @@ public sealed class MenuScene : SceneDefinition
 
         var windows = scene.CreateCanvas("WindowsCanvas", sortOrder: 10);
         var itemsWindow = LevelItemsWindowLayout.Build(scene, windows.Transform);
+
+        // Esc on the main screen opens the settings; it never quits.
+        var settings = SettingsScreenLayout.Build(scene, escapeOpens: true);
+        MenuShellButtons.Build(scene, screen.Transform, settings);
 
         scene.CreateObject("WindowManager").AddComponent<WindowManager>().levelItems = itemsWindow.SceneObject;
 

@@ -5,7 +5,7 @@ using Sugarline.Engine.UI;
 
 namespace Sugarline.Scenes.Menu;
 
-/// <summary>The save notice: one slim pill in the free strip under the round buttons, hidden while saving works.</summary>
+/// <summary>The save notice: one slim pill in the free strip above the round buttons, hidden while saving works.</summary>
 internal static class SaveProblemBannerLayout
 {
     public const string ObjectName = "SaveProblemBanner";
@@ -16,7 +16,8 @@ internal static class SaveProblemBannerLayout
         var holder = scene.CreateRect(ObjectName, canvas).Stretch();
 
         var pill = MenuStyle.Panel(scene, ObjectName + "Pill", holder.Transform, MenuPalette.GoldSoft.WithAlpha(0.95f), 30f, MenuPalette.GoldText, 4f);
-        pill.Rect.Place(Anchors.Bottom, new Vector2(0f, 56f), new Vector2(1040f, 72f));
+        // Between the upgrade price and the round buttons: the strip under them holds the Quit pill.
+        pill.Rect.Place(Anchors.Bottom, new Vector2(0f, 470f), new Vector2(1040f, 66f));
         var text = MenuStyle.Text(scene, MessageName, pill.Transform, string.Empty, 34f, MenuPalette.Plum);
         text.Rect.Stretch(16f, 6f, 16f, 6f);
 

@@ -5,6 +5,7 @@ using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Standalone;
@@ -49,6 +50,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         rain.SetActive(false);
 
         var hud = StandaloneHud.Build(scene, resources);
+        PauseCardLayout.Build(scene, buttonTop: 290f);
         var level = scene.CreateObject("Level").AddComponent<Level>();
         level.levelDuration = 12;
         level.arrow = hud.Arrow;

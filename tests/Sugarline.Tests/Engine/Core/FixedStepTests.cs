@@ -22,22 +22,41 @@ public sealed class FixedStepTests
     }
 
     [Fact]
-    public void A_stall_is_clamped_and_its_backlog_is_not_replayed()
+    public void A_slow_frame_is_clamped_and_its_backlog_is_not_replayed()
     {
         var (game, counter, _) = Start();
         using var __ = game;
         game.Frame(1 / 60f);
         var before = game.Time.Time;
 
-        game.Frame(5f);
-        var stallSteps = counter.Steps - 1;
+        game.Frame(0.3f);
+        var slowSteps = counter.Steps - 1;
         game.Frame(1 / 60f);
 
-        // The stall counts as the longest frame allowed: 0.1 s, six steps of a sixtieth.
+        // A slow frame counts as the longest frame allowed: 0.1 s, six steps of a sixtieth.
         Assert.Equal(game.Time.MaximumFrameTime, game.Time.Time - before - 1 / 60f, 4);
-        Assert.Equal(6, stallSteps);
-        Assert.True(stallSteps <= game.Time.MaximumStepsPerFrame);
-        Assert.Equal(stallSteps + 2, counter.Steps);
+        Assert.Equal(6, slowSteps);
+        Assert.True(slowSteps <= game.Time.MaximumStepsPerFrame);
+        Assert.Equal(slowSteps + 2, counter.Steps);
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(5f)]
+    [InlineData(3600f)]
+    public void A_frame_after_a_stall_counts_no_game_time(float stallSeconds)
+    {
+        var (game, counter, _) = Start();
+        using var __ = game;
+        game.Frame(1 / 60f);
+        var before = game.Time.Time;
+
+        game.Frame(stallSeconds);
+
+        Assert.Equal(before, game.Time.Time);
+        Assert.Equal(1, counter.Steps);
+        game.Frame(1 / 60f);
+        Assert.Equal(2, counter.Steps);
     }
 
     [Fact]

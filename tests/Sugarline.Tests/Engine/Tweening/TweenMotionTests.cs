@@ -57,6 +57,30 @@ public sealed class TweenMotionTests
         Assert.True(Vector3.Distance(start, Value()) < 1e-5f, $"ended at {Value()}");
     }
 
+    [Theory]
+    [MemberData(nameof(Wobbles))]
+    public void With_reduced_motion_shakes_and_punches_keep_their_time_but_move_nothing(string kind)
+    {
+        SceneObject hat = null!;
+        using var world = TestWorld.Start(scene => hat = scene.CreateObject("Hat"));
+        world.Game.Settings.ReduceMotion.Value = true;
+        var tween = kind switch
+        {
+            "shake scale" => hat.Transform.ShakeScale(0.3f, new Vector3(0.1f, 0.1f, 0.5f), vibrato: 2, randomness: 45f),
+            "shake position" => hat.Transform.ShakePosition(0.3f, new Vector3(0.3f), vibrato: 6),
+            "punch position" => hat.Transform.PunchPosition(new Vector3(0f, -0.1f, 0f), 0.3f, vibrato: 2, elasticity: 1f),
+            _ => hat.Transform.PunchScale(new Vector3(0.2f), 0.3f, vibrato: 3, elasticity: 0.5f),
+        };
+        var frames = 0;
+        while (tween.IsActive)
+        {
+            world.Frames();
+            frames++;
+            Assert.Equal((Vector3.Zero, Vector3.One), (hat.Transform.LocalPosition, hat.Transform.LocalScale));
+        }
+        Assert.InRange(frames, 18, 19);
+    }
+
     [Fact]
     public void Overlapping_shakes_of_one_scale_still_end_at_the_original_scale()
     {

@@ -1,0 +1,151 @@
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Preferences;
+using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+using Sugarline.Model;
+
+namespace Sugarline.Shell;
+
+/// <summary>
+/// The settings screen over whatever scene shows it: each control is tied to one of the player's settings, which
+/// applies and saves the moment it changes; the controls follow the settings every frame, so a change made
+/// elsewhere (F11) shows too. "Reset progress" asks first on a card of its own. It works while the game is paused.
+/// </summary>
+public sealed class SettingsScreen : Behaviour
+{
+    internal SceneObject? screen;
+    internal SceneObject? confirmation;
+    internal Button? doneButton;
+    internal Button? resetButton;
+    internal Button? confirmResetButton;
+    internal Button? cancelResetButton;
+
+    /// <summary>Esc opens the screen as well as leaving it, as on the main screen; elsewhere its owner routes Esc.</summary>
+    internal bool escapeOpens;
+
+    internal Color onColor;
+    internal Color offColor;
+    internal Color onTextColor;
+    internal Color offTextColor;
+    internal Color chosenRim;
+    internal Color otherRim;
+
+    private readonly List<ToggleBinding> toggles = [];
+    private readonly List<SliderBinding> sliders = [];
+    private readonly List<ChoiceBinding> frameCaps = [];
+
+    public bool IsOpen => screen is { ActiveSelf: true };
+
+    public bool IsConfirmingReset => IsOpen && confirmation is { ActiveSelf: true };
+
+    protected override bool RunsWhilePaused => true;
+
+    public void Open()
+    {
+        if (screen is null) return;
+        confirmation?.SetActive(false);
+        screen.SetActive(true);
+        Refresh();
+    }
+
+    public void Close() => screen?.SetActive(false);
+
+    /// <summary>What Esc does: leaves the confirmation card first, then the screen.</summary>
+    public void Back()
+    {
+        if (IsConfirmingReset) confirmation!.SetActive(false);
+        else Close();
+    }
+
+    internal void BindToggle(Button button, Image background, Label label, Setting<bool> setting)
+    {
+        toggles.Add(new ToggleBinding(background, label, setting));
+        button.OnClick.AddListener(() => setting.Value = !setting.Value);
+    }
+
+    internal void BindSlider(Slider slider, Label valueLabel, Setting<int> setting)
+    {
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.Interactable = true;
+        sliders.Add(new SliderBinding(slider, valueLabel, setting));
+        slider.ValueChangedByPointer += value => setting.Value = (int)MathF.Round(value);
+    }
+
+    internal void BindFrameCap(Button button, Image background, Label label, FrameCap cap)
+    {
+        frameCaps.Add(new ChoiceBinding(background, label, cap));
+        button.OnClick.AddListener(() => Game.Settings.FrameCap.Value = cap);
+    }
+
+    protected override void OnStart()
+    {
+        doneButton?.OnClick.AddListener(Close);
+        resetButton?.OnClick.AddListener(() => confirmation?.SetActive(true));
+        cancelResetButton?.OnClick.AddListener(() => confirmation?.SetActive(false));
+        confirmResetButton?.OnClick.AddListener(ResetProgress);
+        if (screen is not null && !IsOpen) screen.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (escapeOpens && Input.WasPressed(Key.Escape))
+        {
+            if (IsOpen) Back();
+            else Open();
+        }
+        if (IsOpen) Refresh();
+    }
+
+    private void ResetProgress()
+    {
+        if (!ProgressReset.Run(Game, Log))
+        {
+            confirmation?.SetActive(false);
+            return;
+        }
+        Close();
+        Log.LogInformation("Back to the main screen after the reset");
+        Game.Scenes.LoadScene(SceneNames.MENU);
+    }
+
+    private void Refresh()
+    {
+        foreach (var toggle in toggles)
+        {
+            var on = toggle.Setting.Value;
+            toggle.Background.Color = on ? onColor : offColor;
+            toggle.Label.Color = on ? onTextColor : offTextColor;
+            toggle.Label.Text = on ? "ON" : "OFF";
+        }
+        foreach (var binding in sliders)
+        {
+            if (!binding.Slider.IsDragged) binding.Slider.Value = binding.Setting.Value;
+            if (binding.Shown != binding.Setting.Value)
+            {
+                binding.Shown = binding.Setting.Value;
+                binding.ValueLabel.Text = binding.Shown + "%";
+            }
+        }
+        var cap = Game.Settings.FrameCap.Value;
+        foreach (var choice in frameCaps)
+        {
+            var chosen = choice.Cap == cap;
+            choice.Background.Color = chosen ? onColor : offColor;
+            // Not by colour alone: the chosen rate also wears a dark rim.
+            choice.Background.OutlineColor = chosen ? chosenRim : otherRim;
+            choice.Label.Color = chosen ? onTextColor : offTextColor;
+        }
+    }
+
+    private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting);
+
+    private sealed record SliderBinding(Slider Slider, Label ValueLabel, Setting<int> Setting)
+    {
+        public int Shown { get; set; } = -1;
+    }
+
+    private sealed record ChoiceBinding(Image Background, Label Label, FrameCap Cap);
+}

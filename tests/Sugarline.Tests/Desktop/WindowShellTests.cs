@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Storage;
+using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
+
+namespace Sugarline.Tests.Desktop;
+
+/// <summary>
+/// The game as its own process in a real window: resized from outside with xdotool, stopped with SIGTERM, started
+/// again. Skipped without a display or without xdotool.
+/// </summary>
+public sealed class WindowShellTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [WindowFact]
+    public void A_stop_signal_during_a_level_exits_zero_and_the_window_size_it_had_is_the_next_starts()
+    {
+        if (!ToolExists("xdotool")) return;
+        using var folder = new TempFolder();
+
+        Assert.Equal((540, 960), OpenResizeAndStop(folder.Path, 1600, 900));
+        Assert.Equal((1600, 900), OpenResizeAndStop(folder.Path, 540, 960));
+
+        var log = new LogCapture();
+        using var store = PreferenceStore.Open(folder.Path, log.CreateLogger("Store"));
+        Assert.Empty(log.LinesAt(LogLevel.Error));
+        Assert.Equal(("540", "960"), (store.GetString("Settings.Window.Width"), store.GetString("Settings.Window.Height")));
+        Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + "*"), f => f.EndsWith(PreferenceStore.FileName, StringComparison.Ordinal));
+    }
+
+    /// <summary>Starts a level, resizes its window, stops the game with SIGTERM (exit code 0); returns the size the window opened at.</summary>
+    private static (int Width, int Height) OpenResizeAndStop(string dataDir, int width, int height)
+    {
+        using var game = Start(dataDir);
+        try
+        {
+            var window = WaitForWindow(game);
+            var opened = Geometry(window);
+            Run("xdotool", "windowsize", window, width.ToString(), height.ToString());
+            Assert.True(SpinWait.SpinUntil(() => Geometry(window) == (width, height), Patience), "the window never took the new size");
+            // A few frames at the new size, then the stop signal.
+            Thread.Sleep(500);
+            Run("kill", "-TERM", game.Id.ToString());
+            Assert.True(game.WaitForExit(Patience), "the game did not stop on SIGTERM");
+            Assert.Equal(0, game.ExitCode);
+            return opened;
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
+    }
+
+    private static Process Start(string dataDir)
+    {
+        var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(typeof(Sugarline.Desktop.Program).Assembly.Location);
+        foreach (var arg in new[] { "--data-dir", dataDir, "--scene", "Gameplay", "--seed", "5" }) start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static string WaitForWindow(Process game)
+    {
+        var window = "";
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            Thread.Sleep(100);
+            window = Run("xdotool", "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            return window.Length > 0 || game.HasExited;
+        }, Patience) && !game.HasExited, "the game's window never appeared");
+        // The first frames are drawn once the window has its final size.
+        Thread.Sleep(1500);
+        return window;
+    }
+
+    private static (int, int) Geometry(string window)
+    {
+        var lines = Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n');
+        int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    private static string Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    private static bool ToolExists(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (host is not null && File.Exists(host)) return host;
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+}
