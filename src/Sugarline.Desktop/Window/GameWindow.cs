@@ -115,15 +115,12 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
     private ScreenInfo DrawScreen() =>
         options.Replay is null ? game.Input.Screen : ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>F11 flips the fullscreen setting; the window follows the setting, whoever changed it.</summary>
+    /// <summary>The window follows the fullscreen setting, whoever changed it (F11 flips it in the game's frame).</summary>
     private void FollowFullscreen(WindowMemory memory)
     {
-        var fullscreen = game.Settings.Fullscreen;
-        // The key reached the game in the last frame's input.
-        if (game.Input.WasPressed(Key.F11)) fullscreen.Value = !fullscreen.Value;
         var isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!isFullscreen) memory.Track();
-        if (isFullscreen != fullscreen.Value) Raylib.ToggleBorderlessWindowed();
+        if (isFullscreen != game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>A fixed-length run (--frames) always goes as fast as it can; play follows the player's frame cap.</summary>

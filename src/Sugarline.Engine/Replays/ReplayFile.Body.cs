@@ -8,7 +8,7 @@ namespace Sugarline.Engine.Replays;
 // The compressed body: the run's settings, the starting save, the check columns and the frames.
 public static partial class ReplayFile
 {
-    private const byte NewDelta = 1, NewScreen = 2, NewPointer = 4, Pressed = 8, Held = 16, Released = 32, HasTouches = 64;
+    private const byte NewDelta = 1, NewScreen = 2, NewPointer = 4, Pressed = 8, Held = 16, Released = 32, HasTouches = 64, KeysOrFocus = 128;
     private const byte TagInteger = 1, TagReal = 2, TagText = 3, TagBytes = 4;
 
     private static void WriteBody(BinaryWriter writer, Replay replay)
@@ -33,6 +33,7 @@ public static partial class ReplayFile
         var previousDelta = 0f;
         var previousScreen = default(ScreenInfo);
         var previousPointer = Vector2.Zero;
+        var previousFocus = true;
         foreach (var frame in replay.Frames)
         {
             var input = frame.Input;
@@ -44,6 +45,7 @@ public static partial class ReplayFile
             if (input.Held) flags |= Held;
             if (input.Released) flags |= Released;
             if (input.Touches.Length > 0) flags |= HasTouches;
+            if (input.Keys != 0 || input.HasFocus != previousFocus) flags |= KeysOrFocus;
             writer.Write(flags);
             if ((flags & NewDelta) != 0) writer.Write(frame.DeltaSeconds);
             if ((flags & NewScreen) != 0)
@@ -71,8 +73,14 @@ public static partial class ReplayFile
                     writer.Write((byte)touch.Phase);
                 }
             }
+            if ((flags & KeysOrFocus) != 0)
+            {
+                writer.Write7BitEncodedInt(input.Keys);
+                writer.Write(input.HasFocus);
+            }
             WriteChecks(writer, frame.Checks, previousChecks);
             previousDelta = frame.DeltaSeconds;
+            previousFocus = input.HasFocus;
             previousScreen = input.Screen;
             previousPointer = input.Pointer;
         }
@@ -98,6 +106,7 @@ public static partial class ReplayFile
         var delta = 0f;
         var screen = default(ScreenInfo);
         var pointer = Vector2.Zero;
+        var focus = true;
         for (var f = 0; f < frameCount; f++)
         {
             var flags = reader.ReadByte();
@@ -123,7 +132,13 @@ public static partial class ReplayFile
                     touches[t] = new Touch(finger, position, phase);
                 }
             }
-            var input = new InputSnapshot(screen, pointer, (flags & Pressed) != 0, (flags & Held) != 0, (flags & Released) != 0, touches);
+            var keys = 0;
+            if ((flags & KeysOrFocus) != 0)
+            {
+                keys = reader.Read7BitEncodedInt();
+                focus = reader.ReadBoolean();
+            }
+            var input = new InputSnapshot(screen, pointer, (flags & Pressed) != 0, (flags & Held) != 0, (flags & Released) != 0, touches, keys, focus);
             frames.Add(new ReplayFrame(delta, input, ReadChecks(reader, previousChecks)));
         }
         if (reader.BaseStream.ReadByte() != -1) throw new FormatException("bytes after the last frame");

@@ -20,11 +20,13 @@ namespace Sugarline.Engine.Replays;
 ///   start checks: per check a zigzag
 ///   frames: count (varint), per frame:
 ///     flags (u8): 1 new frame time · 2 new screen · 4 new pointer · 8 pressed · 16 held · 32 released · 64 touches
+///                 · 128 keys or focus
 ///     [frame seconds (f32)] [screen: width, height (i32), viewport x, y, width, height (f32)] [pointer x, y (f32)]
 ///     [touches: count (varint), per touch: finger id (varint) · x, y (f32) · phase (u8)]
+///     [keys that went down (varint, bit n for Key n) · window has the focus (u8)]
 ///     checks: per check a zigzag of the change since the previous frame (the start checks before the first)
 /// </code>
-/// Unchanged frame time, screen and pointer are not repeated, so a quiet frame takes a few bytes.
+/// Unchanged frame time, screen, pointer and focus are not repeated, so a quiet frame takes a few bytes.
 /// </summary>
 public static partial class ReplayFile
 {
