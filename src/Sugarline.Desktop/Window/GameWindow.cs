@@ -86,11 +86,11 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
 
             var capture = options.Screenshot is not null && options.Frames == frame + 1;
             var seconds = options.Frames is null ? Raylib.GetFrameTime() : HeadlessRunner.FrameSeconds;
+            if (driver is not null) seconds = driver.FrameSeconds(seconds);
             game.Frame(seconds, () =>
             {
                 Raylib.BeginDrawing();
-                // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
-                renderer.Draw(game.CurrentScene, game.Input.Screen);
+                renderer.Draw(game.CurrentScene, DrawScreen());
                 Inspect?.Invoke(game, frame);
                 if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
                 Raylib.EndDrawing();
@@ -101,6 +101,7 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
                 pointingHand = !pointingHand;
                 Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
             }
+            driver?.AfterFrame(game);
             frame++;
         }
         var reason = game.QuitRequested ? "the game's Quit" :
@@ -110,15 +111,19 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
         return exitCode;
     }
 
-    /// <summary>F11 flips the fullscreen setting; the window follows the setting, whoever changed it.</summary>
+    /// <summary>
+    /// The size the frame's input was read against, so a tap and the picture agree even while the window resizes. A
+    /// replay's input carries the recorded screen instead, which this window need not have: it draws at its own size.
+    /// </summary>
+    private ScreenInfo DrawScreen() =>
+        options.Replay is null ? game.Input.Screen : ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The window follows the fullscreen setting, whoever changed it (F11 flips it in the game's frame).</summary>
     private void FollowFullscreen(WindowMemory memory)
     {
-        var fullscreen = game.Settings.Fullscreen;
-        // The key reached the game in the last frame's input.
-        if (game.Input.WasPressed(Key.F11)) fullscreen.Value = !fullscreen.Value;
         var isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!isFullscreen) memory.Track();
-        if (isFullscreen != fullscreen.Value) Raylib.ToggleBorderlessWindowed();
+        if (isFullscreen != game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>A fixed-length run (--frames) always goes as fast as it can; play follows the player's frame cap.</summary>

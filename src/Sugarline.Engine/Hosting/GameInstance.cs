@@ -109,6 +109,8 @@ public sealed class GameInstance : IDisposable
         var scene = Scenes.Current;
         if (InputSource is not null) InputSource.Poll(Input);
         else Input.Clear();
+        // In the game's own frame, not the window's: a replay without a window flips the setting alike.
+        if (Input.WasPressed(Key.F11)) Settings.Fullscreen.Value = !Settings.Fullscreen.Value;
         Audio.Mixer.Ducked = !Input.HasFocus && Settings.LowerVolumeInBackground.Value;
         if (scene is null) return;
 

@@ -13,7 +13,7 @@ namespace Sugarline.Engine.Storage;
 /// so, and <see cref="SaveProblem"/> says why until then. Use a store from one thread at a time (the game's main
 /// thread).
 /// </summary>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.db";
 
@@ -342,6 +342,7 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
         pendingWrites[key] = value;
+        changes++;
         if (transactionDepth == 0) Commit();
     }
 

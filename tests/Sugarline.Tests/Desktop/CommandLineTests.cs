@@ -31,7 +31,7 @@ public sealed class CommandLineTests
         var run = HostRun.Of("--help");
 
         Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics", "--verbose", "--mute" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics", "--verbose", "--mute", "--record", "--replay" })
             Assert.Contains(flag, run.Output);
         Assert.Contains("Menu, Gameplay, SelectLevel, Standalone, Gallery, HostCheck", run.Output);
     }
