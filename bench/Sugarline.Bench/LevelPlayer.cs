@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Sugarline.Assets;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Scenes;
 using Sugarline.Enums;
@@ -28,7 +29,8 @@ internal sealed class LevelPlayer : IDisposable
     {
         // Past the tutorial, with the hand showing the wanted kinds.
         var save = new SaveBuilder().TutorialStep(5).OpenItems(KindIds.FromStarting.Take(level + 1));
-        rig = new GameRig(seed, save: save, inMemory: true, logging: NullLoggerFactory.Instance);
+        // A silent output: the sound path is measured up to the output, without a recorder's list growing.
+        rig = new GameRig(seed, save: save, inMemory: true, logging: NullLoggerFactory.Instance, audio: new SilentAudio());
         rig.Start(SceneNames.GAME_PLAY, r => tune?.Invoke(r.Settings.CurrentSettingConfig(r.Inventory)));
         Logic = rig.Resolve<GameLogic>();
     }

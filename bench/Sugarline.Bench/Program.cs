@@ -13,10 +13,13 @@ public static class Program
                 return 0;
             case "gameplay":
                 return GameplayBenchmark.Dispatch(args[1..]);
+            case "sounds":
+                Console.WriteLine(SoundBankBenchmark.Run());
+                return 0;
             default:
                 Console.Error.WriteLine(name.Length == 0
-                    ? "Name a benchmark to run: physics, gameplay"
-                    : $"Unknown benchmark \"{name}\". Known: physics, gameplay");
+                    ? "Name a benchmark to run: physics, gameplay, sounds"
+                    : $"Unknown benchmark \"{name}\". Known: physics, gameplay, sounds");
                 return 2;
         }
     }

@@ -3,6 +3,7 @@ using Sugarline.DI;
 using Sugarline.Engine.Hosting;
 using Sugarline.Model;
 using Sugarline.Scenes;
+using Sugarline.Sounds;
 
 namespace Sugarline;
 
@@ -22,10 +23,13 @@ public static class SugarlineGame
             Store = options.Store,
             Analytics = options.Analytics,
             Input = options.Input,
+            Audio = options.Audio,
             ProjectInstaller = options.ProjectInstaller ?? new ProjectContextInstaller(),
         });
         var materials = GameAssets.Register(game.Resources, GameAssetHooks.Create());
         GameScenes.Register(game.Scenes, materials);
+        GameSoundBank.Configure(game.Sounds);
+        ButtonClickSounds.Attach(game);
         return game;
     }
 }

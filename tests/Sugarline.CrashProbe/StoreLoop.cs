@@ -16,7 +16,7 @@ internal static class StoreLoop
 
     public static int Run(string dataDir, ILogger log)
     {
-        using PreferenceStore store = PreferenceStore.Open(dataDir, log);
+        using var store = PreferenceStore.Open(dataDir, log);
         if (!store.IsPersistent)
         {
             Console.Error.WriteLine($"store-loop: no store on disk in {dataDir}");

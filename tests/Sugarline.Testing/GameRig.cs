@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Sugarline.Assets;
 using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Physics;
@@ -15,8 +16,8 @@ namespace Sugarline.Testing;
 
 /// <summary>
 /// The whole game, headless, on a manual clock of <see cref="RigTiming.FrameSeconds"/> per frame: a store file in
-/// a data folder of its own (or in memory), a save written before the first scene loads, scripted taps and
-/// captured log lines. Tests, benchmarks and the crash probe all run the game through it.
+/// a data folder of its own (or in memory), a save written before the first scene loads, scripted taps, a
+/// recording sound output and captured log lines. Tests, benchmarks and the crash probe all run the game through it.
 /// </summary>
 public class GameRig : IDisposable
 {
@@ -36,9 +37,11 @@ public class GameRig : IDisposable
     /// <param name="save">Progress written to the store before any scene loads.</param>
     /// <param name="inMemory">A store in memory and no data folder, for runs that measure the game itself.</param>
     /// <param name="logging">Where log lines go; <see cref="Log"/> when null.</param>
+    /// <param name="audio">The sound output; a <see cref="RecordingAudio"/> when null (a benchmark gives a silent one).</param>
     public GameRig(int seed = 1, string? dataDir = null, Func<string, IAnalyticsService>? analytics = null,
-        SaveBuilder? save = null, bool inMemory = false, ILoggerFactory? logging = null)
+        SaveBuilder? save = null, bool inMemory = false, ILoggerFactory? logging = null, IAudio? audio = null)
     {
+        Output = audio ?? new RecordingAudio();
         var loggerFactory = logging ?? Log;
         if (inMemory)
         {
@@ -61,12 +64,19 @@ public class GameRig : IDisposable
             Store = Store,
             Analytics = client,
             Input = Input,
+            Audio = Output,
         });
     }
 
     public string DataDir => dataDir ?? throw new InvalidOperationException("This game keeps its store in memory.");
     public LogCapture Log { get; } = new();
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>The game's sound output.</summary>
+    public IAudio Output { get; }
+
+    /// <summary>The recording sound output: silent, and it remembers every cue and tune the game asked for.</summary>
+    public RecordingAudio Audio => Output as RecordingAudio ?? throw new InvalidOperationException("This game was given another sound output.");
     public PreferenceStore Store { get; }
     public GameInstance Game { get; }
     public Scene Scene => Game.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");

@@ -41,7 +41,7 @@ internal sealed class HostCommandLine
 
     private readonly Option<string> screenshot = new("--screenshot")
     {
-        Description = "With --frames N: save the last frame drawn as a PNG file",
+        Description = "With --frames N or --replay FILE: save the last frame drawn as a PNG file",
         HelpName = "FILE",
     };
 
@@ -88,6 +88,23 @@ internal sealed class HostCommandLine
         HelpName = "NAME",
     };
 
+    private readonly Option<bool> mute = new("--mute")
+    {
+        Description = "No sound for this run, whatever the settings say (they stay as they are)",
+    };
+
+    private readonly Option<string> record = new("--record")
+    {
+        Description = "Record the run (seed, starting save, every frame's input) to a replay file",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string> replay = new("--replay")
+    {
+        Description = "Play a replay file back on a copy of its starting save and say whether it ran identically",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> msaa = new("--msaa")
     {
         Description = "Smooth edges with 4x multisampling (slow on software renderers)",
@@ -107,8 +124,8 @@ internal sealed class HostCommandLine
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, msaa, vsync, verbose,
-            runs, jobs, report, benchmark,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, record, replay, msaa, vsync,
+            verbose, runs, jobs, report, benchmark,
         };
         benchmark.AcceptOnlyFromAmong(BenchmarkNames);
         report.Validators.Add(r =>
@@ -123,6 +140,13 @@ internal sealed class HostCommandLine
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot needs a file name.");
         });
+        foreach (var file in new[] { record, replay })
+        {
+            file.Validators.Add(r =>
+            {
+                if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError($"{r.Option.Name} needs a file name.");
+            });
+        }
         Command.Validators.Add(CheckCombinations);
     }
 
@@ -147,6 +171,9 @@ internal sealed class HostCommandLine
             NoAnalytics = parse.GetValue(noAnalytics),
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
+            Mute = parse.GetValue(mute),
+            Record = parse.GetValue(record),
+            Replay = parse.GetValue(replay),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
             Verbose = parse.GetValue(verbose),
@@ -179,8 +206,8 @@ internal sealed class HostCommandLine
         var given = (Option o) => result.GetResult(o) is { Implicit: false };
         if (given(benchmark) && result.GetValue(headless))
             result.AddError("--benchmark render draws in a window and cannot be used with --headless.");
-        if (given(screenshot) && !given(frames) && !given(benchmark))
-            result.AddError("--screenshot needs --frames N: the frame to save is the last of N.");
+        if (given(screenshot) && !given(frames) && !given(replay) && !given(benchmark))
+            result.AddError("--screenshot needs --frames N (or --replay FILE): the frame to save is the last of N.");
         if (given(screenshot) && result.GetValue(headless))
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");
         if (given(levels) && !result.GetValue(autoplay))
@@ -191,5 +218,14 @@ internal sealed class HostCommandLine
             result.AddError("--runs plays each run to its last level and cannot be used with --frames.");
         if ((given(jobs) || given(report)) && !given(runs))
             result.AddError("--jobs and --report belong to the balance lab and need --runs N.");
+        if (given(replay))
+        {
+            // The recording fixes all of these; the window, its size and the data folder for the log stay free.
+            foreach (var fixedByRecording in new Option[] { seed, scene, frames, noAnalytics, autoplay, levels, record })
+            {
+                if (given(fixedByRecording))
+                    result.AddError($"--replay plays the recorded run as it was and cannot be used with {fixedByRecording.Name}.");
+            }
+        }
     }
 }

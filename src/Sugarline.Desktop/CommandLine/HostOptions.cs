@@ -38,6 +38,15 @@ internal sealed record HostOptions
     /// <summary>The benchmark to run instead of the game (--benchmark); null to play.</summary>
     public string? Benchmark { get; init; }
 
+    /// <summary>No sound for the whole run (the mixer's silence), whatever the player's settings say.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Replay file that receives a recording of the run (--record).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Replay file to play back instead of playing (--replay).</summary>
+    public string? Replay { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 

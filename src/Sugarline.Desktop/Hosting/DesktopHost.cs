@@ -7,7 +7,10 @@ using Sugarline.Desktop.Input;
 using Sugarline.Desktop.Lab;
 using Sugarline.Desktop.Logging;
 using Sugarline.Desktop.Window;
+using Sugarline.Desktop.Audio;
+using Sugarline.Engine.Audio;
 using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Replays;
 using Sugarline.Engine.Storage;
 
 namespace Sugarline.Desktop.Hosting;
@@ -114,6 +117,15 @@ internal sealed class DesktopHost
     private int RunGame(HostOptions options, string dataDir, ILoggerFactory loggerFactory, ILogger log,
         CancellationToken cancellation)
     {
+        if (options.Replay is { } replayFile) return RunReplay(options, replayFile, loggerFactory, log, cancellation);
+        // Said before the run rather than after it, when a whole session's recording would be lost.
+        if (options.Record is { } recordFile && Path.GetDirectoryName(Path.GetFullPath(recordFile)) is { } recordFolder &&
+            !Directory.Exists(recordFolder))
+        {
+            error.WriteLine($"Cannot record to {recordFile}: the folder {recordFolder} does not exist.");
+            return ExitFailure;
+        }
+
         if (options.SeedFromClock)
             log.LogInformation("Sugarline starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",
                 options.Seed, options.Seed, HomePath.Abbreviate(dataDir));
@@ -129,24 +141,100 @@ internal sealed class DesktopHost
         }
 
         using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
+        // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
+        using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(loggerFactory);
+        IAudio audio = device is null ? new SilentAudio() : device;
+        audio.Mixer.Silenced = options.Mute;
+        var store = PreferenceStore.Open(dataDir, log);
+        var analytics = HostServices.CreateAnalytics(options, dataDir, loggerFactory);
+        ReplayRecorder? recorder = null;
+        if (options.Record is not null)
+        {
+            var digest = new AnalyticsDigest(analytics, HostServices.AnalyticsStatus(options));
+            analytics = digest;
+            recorder = new ReplayRecorder(HostServices.GameVersion, options.Seed, store, digest);
+        }
         using var game = SugarlineGame.Create(new GameOptions
         {
             Seed = options.Seed,
             LoggerFactory = loggerFactory,
-            Store = PreferenceStore.Open(dataDir, log),
-            Analytics = HostServices.CreateAnalytics(options, dataDir, loggerFactory),
+            Store = store,
+            Analytics = analytics,
             Input = windowInput,
+            Audio = audio,
         });
         HostScenes.Register(game.Scenes);
 
+        var driver = HostServices.CreateFrameDriver(options, output);
+        if (recorder is not null)
+            driver = new RecordingDriver(recorder, driver, g => HostServices.CreateStateChecks(g, (AnalyticsDigest)analytics));
+
+        var exitCode = ExitFailure;
+        try
+        {
+            exitCode = Play(game, driver, options, device, loggerFactory, log, cancellation);
+        }
+        finally
+        {
+            // Kept even when the run ended on an error: the recording up to it is what shows the error again.
+            if (recorder is not null && !SaveRecording(recorder, options.Record!, log)) exitCode = ExitFailure;
+        }
+        return exitCode;
+    }
+
+    /// <summary>
+    /// --replay: the recorded run again, on a store in memory filled from the file (the player's own save is never
+    /// opened) and an analytics client that sends nothing; prints whether every frame matched.
+    /// </summary>
+    private int RunReplay(HostOptions options, string replayFile, ILoggerFactory loggerFactory, ILogger log,
+        CancellationToken cancellation)
+    {
+        Replay replay;
+        try
+        {
+            replay = ReplayFile.Load(replayFile, HostServices.GameVersion);
+        }
+        catch (ReplayFormatException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitFailure;
+        }
+        log.LogInformation("Replaying {File}: seed {Seed}, {Frames} frames from {Scene}",
+            Path.GetFullPath(replayFile), replay.Seed, replay.Frames.Count, replay.StartScene);
+
+        var playback = new ReplayPlayback(replay);
+        var analytics = AnalyticsDigest.Offline(replay.AnalyticsStatus);
+        using var game = SugarlineGame.Create(new GameOptions
+        {
+            Seed = replay.Seed,
+            LoggerFactory = loggerFactory,
+            Store = PreferenceStore.InMemoryCopy(replay.StartingSave),
+            Analytics = analytics,
+            Input = playback,
+        });
+        HostScenes.Register(game.Scenes);
+
+        var driver = new ReplayDriver(playback, g => HostServices.CreateStateChecks(g, analytics));
+        // A screenshot is of the last recorded frame; the window then plays as fast as it can, as with --frames.
+        var frames = options.Screenshot is null ? (int?)null : replay.Frames.Count;
+        // A replay plays silent: its sounds would be the recorded run's again, and a window may have no device.
+        var exitCode = Play(game, driver, options with { Scene = replay.StartScene, Frames = frames }, null, loggerFactory, log, cancellation);
+        if (exitCode != ExitOk) return exitCode;
+        output.WriteLine(driver.ResultLine);
+        output.Flush();
+        return driver.IsIdentical ? ExitOk : ExitFailure;
+    }
+
+    /// <summary>Runs the game headless or in the window until the driver, the frame count or the player ends it.</summary>
+    private int Play(GameInstance game, IFrameDriver? driver, HostOptions options, RaylibAudio? device, ILoggerFactory loggerFactory,
+        ILogger log, CancellationToken cancellation)
+    {
         if (HostScenes.Match(game.Scenes, options.Scene) is not { } scene)
         {
             error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))}.");
             return ExitBadRequest;
         }
         options = options with { Scene = scene };
-
-        var driver = HostServices.CreateFrameDriver(options, output);
         if (!options.Headless && !DisplayCheck.IsAvailable())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -163,10 +251,25 @@ internal sealed class DesktopHost
         }
         else
         {
-            exitCode = new GameWindow(game, driver, options, loggerFactory).Run(cancellation);
+            exitCode = new GameWindow(game, driver, options, loggerFactory, device).Run(cancellation);
         }
         if (game.Failures.Count > 0)
             log.LogWarning("{Count} errors were caught in behaviours and routines during the run; they are logged above", game.Failures.Count);
         return exitCode;
+    }
+
+    private bool SaveRecording(ReplayRecorder recorder, string path, ILogger log)
+    {
+        try
+        {
+            ReplayFile.Save(recorder.ToReplay(), path);
+            log.LogInformation("Recorded {Frames} frames to {File}", recorder.FrameCount, Path.GetFullPath(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Cannot write the replay {path}: {e.Message}");
+            return false;
+        }
     }
 }

@@ -12,14 +12,18 @@ internal sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, IL
     public int Run(int? frames, CancellationToken cancellation)
     {
         long count = 0;
+        double seconds = 0;
         while (!cancellation.IsCancellationRequested && (frames is null || count < frames))
         {
             if (driver is not null && !driver.BeforeFrame(game)) break;
-            game.Frame(FrameSeconds);
+            var delta = driver?.FrameSeconds(FrameSeconds) ?? FrameSeconds;
+            game.Frame(delta);
+            driver?.AfterFrame(game);
             count++;
+            seconds += delta;
             if (game.QuitRequested) break;
         }
-        log.LogInformation("Ran {Frames} frames ({Seconds:0.##} s of game time) without a window", count, count * FrameSeconds);
+        log.LogInformation("Ran {Frames} frames ({Seconds:0.##} s of game time) without a window", count, seconds);
         return 0;
     }
 }

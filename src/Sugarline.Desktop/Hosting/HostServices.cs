@@ -1,19 +1,45 @@
+using System.Reflection;
 using Microsoft.Extensions.Logging;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Autoplay;
+using Sugarline.Desktop.Audio;
 using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Audio.Synthesis;
+using Sugarline.Sounds;
+using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Replays;
+using Sugarline.Replays;
 
 namespace Sugarline.Desktop.Hosting;
 
 /// <summary>The services the host hands the game and the drivers it can run, chosen from the command line.</summary>
 internal static class HostServices
 {
+    /// <summary>The game's build, as a replay file names the build that recorded it.</summary>
+    public static string GameVersion { get; } =
+        typeof(SugarlineGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>What the analytics client's check answers: disabled with --no-analytics.</summary>
+    public static DependencyStatus AnalyticsStatus(HostOptions options) =>
+        options.NoAnalytics ? DependencyStatus.UnavailableDisabled : DependencyStatus.Available;
+
     /// <summary>The analytics client writing to the data folder; disabled with --no-analytics.</summary>
     public static IAnalyticsService CreateAnalytics(HostOptions options, string dataDir, ILoggerFactory loggerFactory) =>
-        new JsonLinesAnalytics(dataDir, loggerFactory.CreateLogger("Analytics"),
-            options.NoAnalytics ? DependencyStatus.UnavailableDisabled : DependencyStatus.Available);
+        new JsonLinesAnalytics(dataDir, loggerFactory.CreateLogger("Analytics"), AnalyticsStatus(options));
+
+    /// <summary>The machine's sound device with the game's sounds made for it; null when there is none.</summary>
+    public static RaylibAudio? OpenAudio(ILoggerFactory loggerFactory) =>
+        RaylibAudio.TryOpen(() => SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, GameSoundBank.Seed), loggerFactory.CreateLogger("Audio"));
 
     /// <summary>The built-in player for --autoplay; null without it.</summary>
     public static IFrameDriver? CreateFrameDriver(HostOptions options, TextWriter output) =>
         options.Autoplay ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels }, output) : null;
+
+    /// <summary>What a replay compares after every frame: the engine's checks and the game's own.</summary>
+    public static StateChecks CreateStateChecks(GameInstance game, AnalyticsDigest analytics)
+    {
+        var checks = StateChecks.ForGame(game, analytics);
+        ReplayChecks.AddTo(checks, game);
+        return checks;
+    }
 }

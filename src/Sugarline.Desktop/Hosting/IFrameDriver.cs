@@ -13,4 +13,10 @@ internal interface IFrameDriver
     /// the game's input source). Returns false when the run is complete; the host then stops and exits with 0.
     /// </summary>
     bool BeforeFrame(GameInstance game);
+
+    /// <summary>The real seconds this frame runs for, given what the host measured (a replay gives the recorded ones).</summary>
+    float FrameSeconds(float measured) => measured;
+
+    /// <summary>Called after each frame has run (and been drawn).</summary>
+    void AfterFrame(GameInstance game) { }
 }

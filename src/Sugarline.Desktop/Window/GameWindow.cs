@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Sugarline.Desktop.Audio;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Desktop.Rendering;
@@ -14,8 +15,9 @@ namespace Sugarline.Desktop.Window;
 /// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
 /// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing, the game's
 /// Quit and a stop signal do, after saving the window's size and place. The cursor is a pointing hand over buttons.
+/// The sound device, when there is one, is topped up after each frame.
 /// </summary>
-internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory)
+internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -88,8 +90,7 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
         Action draw = () =>
         {
             Raylib.BeginDrawing();
-            // The size the frame's input was read against: a tap and the picture agree even while the window resizes.
-            renderer.Draw(game.CurrentScene, game.Input.Screen);
+            renderer.Draw(game.CurrentScene, DrawScreen());
             Inspect?.Invoke(game, frame);
             if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
             Raylib.EndDrawing();
@@ -102,12 +103,15 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
 
             capture = options.Screenshot is not null && options.Frames == frame + 1;
             var seconds = options.Frames is null ? Raylib.GetFrameTime() : HeadlessRunner.FrameSeconds;
+            if (driver is not null) seconds = driver.FrameSeconds(seconds);
             game.Frame(seconds, draw);
+            audio?.Update();
             if (game.Interface.PointerOverControl != pointingHand)
             {
                 pointingHand = !pointingHand;
                 Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
             }
+            driver?.AfterFrame(game);
             // Once the player sees a picture, the scenes still to come are rehearsed out of sight.
             if (frame++ == 0) SceneRehearsal.Start(log, closing.Token);
             var frameEnd = Stopwatch.GetTimestamp();
@@ -122,15 +126,19 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
         return exitCode;
     }
 
-    /// <summary>F11 flips the fullscreen setting; the window follows the setting, whoever changed it.</summary>
+    /// <summary>
+    /// The size the frame's input was read against, so a tap and the picture agree even while the window resizes. A
+    /// replay's input carries the recorded screen instead, which this window need not have: it draws at its own size.
+    /// </summary>
+    private ScreenInfo DrawScreen() =>
+        options.Replay is null ? game.Input.Screen : ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The window follows the fullscreen setting, whoever changed it (F11 flips it in the game's frame).</summary>
     private void FollowFullscreen(WindowMemory memory)
     {
-        var fullscreen = game.Settings.Fullscreen;
-        // The key reached the game in the last frame's input.
-        if (game.Input.WasPressed(Key.F11)) fullscreen.Value = !fullscreen.Value;
         var isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!isFullscreen) memory.Track();
-        if (isFullscreen != fullscreen.Value) Raylib.ToggleBorderlessWindowed();
+        if (isFullscreen != game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>A fixed-length run (--frames) always goes as fast as it can; play follows the player's frame cap.</summary>

@@ -3,7 +3,7 @@ namespace Sugarline.Engine.Analytics;
 /// <summary>The analytics client the game reports to.</summary>
 public interface IAnalyticsService
 {
-    /// <summary>Checks (and where it can, fixes) what the service needs; completes on a worker thread.</summary>
+    /// <summary>Checks (and where it can, fixes) what the service needs; may complete on a worker thread.</summary>
     Task<DependencyStatus> CheckAndFixDependenciesAsync();
 
     void SetAnalyticsCollectionEnabled(bool enabled);

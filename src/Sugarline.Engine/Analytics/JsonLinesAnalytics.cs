@@ -44,8 +44,11 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Answers on a worker thread, as a real service's check would.</summary>
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => status);
+    /// <summary>
+    /// Answers at once: a file on this machine needs nothing fetched. The answer still reaches the game a frame
+    /// later, and always the same frame, so a seed repeats which events are written.
+    /// </summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(status);
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled && status == DependencyStatus.Available;
 

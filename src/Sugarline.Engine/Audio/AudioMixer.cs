@@ -16,7 +16,14 @@ public sealed class AudioMixer
     public float MasterVolume { get => master; set => master = Clamp(value); }
     public float EffectsVolume { get => effects; set => effects = Clamp(value); }
     public float MusicVolume { get => music; set => music = Clamp(value); }
+    /// <summary>The player's mute, from the settings.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>
+    /// Silence for the whole run, asked for when the game was started (--mute): the player's own settings, which
+    /// set <see cref="Muted"/> and the volumes, leave it alone.
+    /// </summary>
+    public bool Silenced { get; set; }
 
     /// <summary>Lowers everything to <see cref="DuckedLevel"/>, for example while the window has no focus.</summary>
     public bool Ducked { get; set; }
@@ -24,7 +31,7 @@ public sealed class AudioMixer
     public float EffectiveEffectsVolume => Overall * effects;
     public float EffectiveMusicVolume => Overall * music;
 
-    private float Overall => Muted ? 0f : master * (Ducked ? DuckedLevel : 1f);
+    private float Overall => Muted || Silenced ? 0f : master * (Ducked ? DuckedLevel : 1f);
 
     private static float Clamp(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

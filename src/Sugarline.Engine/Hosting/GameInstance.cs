@@ -34,6 +34,7 @@ public sealed class GameInstance : IDisposable
         Store = options.Store ?? PreferenceStore.InMemory();
         Analytics = new AnalyticsGate(options.Analytics ?? new DisabledAnalytics(), LoggerFactory.CreateLogger("Analytics"));
         Audio = options.Audio ?? new SilentAudio();
+        Sounds = new SoundEffects(Audio, Time, options.Seed);
         InputSource = options.Input;
         Routines = new RoutineScheduler(LoggerFactory.CreateLogger("Routines"));
         Physics = new PhysicsWorld(LoggerFactory.CreateLogger("Physics"));
@@ -62,6 +63,9 @@ public sealed class GameInstance : IDisposable
     /// <summary>The analytics client behind the player's on/off switch.</summary>
     public AnalyticsGate Analytics { get; }
     public IAudio Audio { get; }
+
+    /// <summary>The game's way to its sound output: cues kept to their voice limits, with pitch variation.</summary>
+    public SoundEffects Sounds { get; }
 
     /// <summary>The player's settings, kept in the store beside the progress under their own keys.</summary>
     public PlayerSettings Settings { get; }
@@ -105,6 +109,8 @@ public sealed class GameInstance : IDisposable
         var scene = Scenes.Current;
         if (InputSource is not null) InputSource.Poll(Input);
         else Input.Clear();
+        // In the game's own frame, not the window's: a replay without a window flips the setting alike.
+        if (Input.WasPressed(Key.F11)) Settings.Fullscreen.Value = !Settings.Fullscreen.Value;
         Audio.Mixer.Ducked = !Input.HasFocus && Settings.LowerVolumeInBackground.Value;
         if (scene is null) return;
 

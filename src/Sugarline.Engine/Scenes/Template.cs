@@ -18,5 +18,12 @@ public sealed class Template
 
     internal void Build(SceneObject root) => build(root);
 
+    /// <summary>A template that builds this one's tree and then adds to it, under the same name.</summary>
+    public Template With(Action<SceneObject> addition) => new(Name, root =>
+    {
+        build(root);
+        addition(root);
+    });
+
     public override string ToString() => $"Template {Name}";
 }

@@ -13,54 +13,54 @@ namespace Sugarline.Engine.Storage;
 /// so, and <see cref="SaveProblem"/> says why until then. Use a store from one thread at a time (the game's main
 /// thread).
 /// </summary>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.db";
 
     private const string IntKind = StoredValue.IntKind;
     private const string StringKind = StoredValue.StringKind;
 
-    private readonly SqliteConnection _connection;
-    private readonly ILogger _log;
-    private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _selectKey;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteConnection connection;
+    private readonly ILogger log;
+    private readonly SqliteCommand select;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter selectKey;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertKind;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteParameter deleteKey;
 
     // Writes not in the file yet: those of the transaction that is running, and those the machine refused. A null
     // value is a deleted key. They are committed together, so whatever reaches the file is whole.
-    private Dictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
-    private int _transactionDepth;
-    private readonly string? _openProblem;
-    private string? _writeProblem;
-    private bool _disposed;
+    private Dictionary<string, StoredValue?> pendingWrites = new(StringComparer.Ordinal);
+    private int transactionDepth;
+    private readonly string? openProblem;
+    private string? writeProblem;
+    private bool disposed;
 
     private PreferenceStore(SqliteConnection connection, string? filePath, ILogger log, string? openProblem = null)
     {
-        _connection = connection;
-        _log = log;
-        _openProblem = openProblem;
+        this.connection = connection;
+        this.log = log;
+        this.openProblem = openProblem;
         FilePath = filePath;
 
-        _select = Prepare("SELECT kind, value FROM preferences WHERE key = $key");
-        _selectKey = _select.Parameters.Add("$key", SqliteType.Text);
+        select = Prepare("SELECT kind, value FROM preferences WHERE key = $key");
+        selectKey = select.Parameters.Add("$key", SqliteType.Text);
 
-        _upsert = Prepare(
+        upsert = Prepare(
             """
             INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value)
             ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
             """);
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Text);
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
         // No declared type: an int must be bound as an integer and a string as text.
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        upsertValue = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
 
-        _delete = Prepare("DELETE FROM preferences WHERE key = $key");
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        delete = Prepare("DELETE FROM preferences WHERE key = $key");
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
     }
 
     /// <summary>Path of the database file; null for a store that lives in memory only.</summary>
@@ -74,7 +74,7 @@ public sealed class PreferenceStore : IDisposable
     /// every write reaches the file. Also set on a store that fell back to memory because the file could not be
     /// used; never on one made to live in memory (<see cref="InMemory"/>).
     /// </summary>
-    public string? SaveProblem => _openProblem ?? _writeProblem;
+    public string? SaveProblem => openProblem ?? writeProblem;
 
     /// <summary>
     /// Opens (or creates) <c>preferences.db</c> in the data folder (<paramref name="dataDir"/>, else the default one).
@@ -83,7 +83,8 @@ public sealed class PreferenceStore : IDisposable
     /// machine will not let us use, or a file of a newer version of the game (which is left exactly as it is),
     /// gives an in-memory store. Either way one error line says what happened.
     /// </summary>
-    public static PreferenceStore Open(string? dataDir, ILogger log)
+    /// <param name="clock">Dates the name of a file moved aside; the system's local time when null.</param>
+    public static PreferenceStore Open(string? dataDir, ILogger log, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(log);
 
@@ -112,7 +113,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (PreferenceDatabase.IsUnreadable(e, path))
         {
-            return ReplaceUnreadable(path, e, log);
+            return ReplaceUnreadable(path, e, log, clock ?? TimeProvider.System);
         }
         catch (Exception e) when (IsEnvironmentFailure(e))
         {
@@ -166,15 +167,15 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Every key in the store, in order, writes still waiting to be committed included.</summary>
     public IReadOnlyList<string> Keys()
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(disposed, this);
         var keys = new SortedSet<string>(StringComparer.Ordinal);
-        using (SqliteCommand command = _connection.CreateCommand())
+        using (SqliteCommand command = connection.CreateCommand())
         {
             command.CommandText = "SELECT key FROM preferences";
             using SqliteDataReader rows = command.ExecuteReader();
             while (rows.Read()) keys.Add(rows.GetString(0));
         }
-        foreach (var (key, value) in _pending)
+        foreach (var (key, value) in pendingWrites)
         {
             if (value is null) keys.Remove(key);
             else keys.Add(key);
@@ -190,9 +191,9 @@ public sealed class PreferenceStore : IDisposable
     public void CopyTo(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_transactionDepth > 0) throw new InvalidOperationException("A copy cannot be made inside a transaction.");
-        using SqliteCommand command = _connection.CreateCommand();
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (transactionDepth > 0) throw new InvalidOperationException("A copy cannot be made inside a transaction.");
+        using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "VACUUM INTO $path";
         command.Parameters.AddWithValue("$path", path);
         try
@@ -214,45 +215,45 @@ public sealed class PreferenceStore : IDisposable
     public void RunInTransaction(Action body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(disposed, this);
 
-        var before = new Dictionary<string, StoredValue?>(_pending, StringComparer.Ordinal);
-        _transactionDepth++;
+        var before = new Dictionary<string, StoredValue?>(pendingWrites, StringComparer.Ordinal);
+        transactionDepth++;
         try
         {
             body();
         }
         catch
         {
-            _pending = before;
+            pendingWrites = before;
             throw;
         }
         finally
         {
-            _transactionDepth--;
+            transactionDepth--;
         }
-        if (_transactionDepth == 0) Commit();
+        if (transactionDepth == 0) Commit();
     }
 
     public void Dispose()
     {
-        if (_disposed)
+        if (disposed)
         {
             return;
         }
         // The last chance for writes the machine refused so far.
-        if (_transactionDepth == 0) Commit();
-        if (_pending.Count > 0)
+        if (transactionDepth == 0) Commit();
+        if (pendingWrites.Count > 0)
         {
-            _log.LogError(
+            log.LogError(
                 "{Count} preference changes could not be saved to {Path} ({Reason}) and are lost",
-                _pending.Count, Shown(FilePath), _writeProblem);
+                pendingWrites.Count, Shown(FilePath), writeProblem);
         }
-        _disposed = true;
-        _select.Dispose();
-        _upsert.Dispose();
-        _delete.Dispose();
-        _connection.Dispose();
+        disposed = true;
+        select.Dispose();
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
     }
 
     private static PreferenceStore OpenFile(string path, ILogger log)
@@ -272,12 +273,12 @@ public sealed class PreferenceStore : IDisposable
     private static PreferenceStore Fallback(Exception failure, ILogger log) =>
         new(PreferenceDatabase.OpenInMemory(), filePath: null, log, StoreProblem.Describe(failure));
 
-    private static PreferenceStore ReplaceUnreadable(string path, Exception failure, ILogger log)
+    private static PreferenceStore ReplaceUnreadable(string path, Exception failure, ILogger log, TimeProvider clock)
     {
         string aside;
         try
         {
-            aside = PreferenceDatabase.MoveAside(path, DateTime.Now);
+            aside = PreferenceDatabase.MoveAside(path, clock.GetLocalNow().DateTime);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -325,42 +326,43 @@ public sealed class PreferenceStore : IDisposable
     private bool TryFindPending(string key, out StoredValue? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(disposed, this);
         value = null;
-        return _pending.Count > 0 && _pending.TryGetValue(key, out value);
+        return pendingWrites.Count > 0 && pendingWrites.TryGetValue(key, out value);
     }
 
     private SqliteDataReader Select(string key)
     {
-        _selectKey.Value = key;
-        return _select.ExecuteReader();
+        selectKey.Value = key;
+        return select.ExecuteReader();
     }
 
     private void Write(string key, StoredValue? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _pending[key] = value;
-        if (_transactionDepth == 0) Commit();
+        ObjectDisposedException.ThrowIf(disposed, this);
+        pendingWrites[key] = value;
+        changes++;
+        if (transactionDepth == 0) Commit();
     }
 
     /// <summary>Commits every pending write in one transaction, or keeps them all for the next try.</summary>
     private void Commit()
     {
-        if (_pending.Count == 0) return;
+        if (pendingWrites.Count == 0) return;
         SqliteException? failure = TryCommit();
         if (failure is null)
         {
-            _pending.Clear();
-            if (_writeProblem is null) return;
-            _writeProblem = null;
-            _log.LogInformation("Preferences are saved to {Path} again", Shown(FilePath));
+            pendingWrites.Clear();
+            if (writeProblem is null) return;
+            writeProblem = null;
+            log.LogInformation("Preferences are saved to {Path} again", Shown(FilePath));
             return;
         }
 
-        if (_writeProblem is not null) return;
-        _writeProblem = StoreProblem.Describe(failure);
-        _log.LogError(
+        if (writeProblem is not null) return;
+        writeProblem = StoreProblem.Describe(failure);
+        log.LogError(
             "Cannot save preferences to {Path}: {Reason}; the changes are kept in memory and saved with the next " +
             "change that can be written", Shown(FilePath), Reason(failure));
     }
@@ -369,9 +371,9 @@ public sealed class PreferenceStore : IDisposable
     {
         try
         {
-            using SqliteTransaction transaction = _connection.BeginTransaction();
+            using SqliteTransaction transaction = connection.BeginTransaction();
             Enlist(transaction);
-            foreach ((string key, StoredValue? value) in _pending)
+            foreach ((string key, StoredValue? value) in pendingWrites)
             {
                 if (value is { } row) Upsert(key, row);
                 else Delete(key);
@@ -394,10 +396,10 @@ public sealed class PreferenceStore : IDisposable
     // still open and would swallow the next attempt. Either way the file is left as the last commit made it.
     private void EndFailedTransaction()
     {
-        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0) return;
+        if (raw.sqlite3_get_autocommit(connection.Handle) != 0) return;
         try
         {
-            using SqliteCommand rollback = _connection.CreateCommand();
+            using SqliteCommand rollback = connection.CreateCommand();
             rollback.CommandText = "ROLLBACK";
             rollback.ExecuteNonQuery();
         }
@@ -409,7 +411,7 @@ public sealed class PreferenceStore : IDisposable
 
     private SqliteCommand Prepare(string sql)
     {
-        SqliteCommand command = _connection.CreateCommand();
+        SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.Prepare();
         return command;
@@ -417,22 +419,22 @@ public sealed class PreferenceStore : IDisposable
 
     private void Upsert(string key, StoredValue row)
     {
-        _upsertKey.Value = key;
-        _upsertKind.Value = row.Kind;
-        _upsertValue.Value = row.Value;
-        _upsert.ExecuteNonQuery();
+        upsertKey.Value = key;
+        upsertKind.Value = row.Kind;
+        upsertValue.Value = row.Value;
+        upsert.ExecuteNonQuery();
     }
 
     private void Delete(string key)
     {
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        deleteKey.Value = key;
+        delete.ExecuteNonQuery();
     }
 
     private void Enlist(SqliteTransaction? transaction)
     {
-        _select.Transaction = transaction;
-        _upsert.Transaction = transaction;
-        _delete.Transaction = transaction;
+        select.Transaction = transaction;
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
     }
 }

@@ -21,6 +21,9 @@ public sealed class GameTime
 
     public float FrameDeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Real seconds of frames since the game started, stall-clamped but never scaled: runs on while paused.</summary>
+    public double UnscaledTime { get; private set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>1 is real time; 0 stops the game clock.</summary>
@@ -52,6 +55,7 @@ public sealed class GameTime
     {
         UnscaledDeltaTime = unscaledDelta > StallTime ? 0f : Math.Clamp(unscaledDelta, 0f, MaximumFrameTime);
         FrameDeltaTime = Paused ? 0f : UnscaledDeltaTime * TimeScale;
+        UnscaledTime += UnscaledDeltaTime;
         frameTime += FrameDeltaTime;
         FrameCount++;
     }

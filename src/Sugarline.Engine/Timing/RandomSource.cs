@@ -21,15 +21,29 @@ public sealed class RandomSource
 
     public int Seed { get; }
 
+    /// <summary>Draws taken from the underlying generator so far; two runs that agree on it drew alike.</summary>
+    public long Draws { get; private set; }
+
     /// <summary>A value from 0 to 1, both included.</summary>
-    public float Value => random.Next(ValueSteps + 1) / (float)ValueSteps;
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return random.Next(ValueSteps + 1) / (float)ValueSteps;
+        }
+    }
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        Draws++;
+        return random.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>A point inside the sphere of radius 1, uniformly.</summary>
     public Vector3 InsideUnitSphere()
@@ -45,6 +59,7 @@ public sealed class RandomSource
     public Quaternion Rotation()
     {
         // Shoemake's method: uniform on the unit 3-sphere.
+        Draws += 3;
         var u1 = random.NextDouble();
         var u2 = random.NextDouble() * 2 * Math.PI;
         var u3 = random.NextDouble() * 2 * Math.PI;
@@ -58,6 +73,7 @@ public sealed class RandomSource
     public Guid NewGuid()
     {
         Span<byte> bytes = stackalloc byte[16];
+        Draws++;
         random.NextBytes(bytes);
         return new Guid(bytes);
     }

@@ -118,8 +118,12 @@ public sealed class InterfaceSystem
         }
     }
 
+    /// <summary>Raised for every click of every button, before the button's own listeners.</summary>
+    public event Action<Button>? Clicked;
+
     internal void RaiseClick(Button button)
     {
+        Clicked?.Invoke(button);
         button.OnClick.Invoke(e =>
         {
             var game = button.Game;

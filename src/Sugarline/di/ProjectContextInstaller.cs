@@ -24,6 +24,7 @@ public sealed class ProjectContextInstaller : Installer
         binder.DeclareSignal<LevelUpgradedSignal>();
 
         binder.BindSingle<Settings>();
+        binder.BindSingle<ShownBalance>();
         binder.BindInterfacesAndSelfTo<Inventory>();
         binder.BindSingle<UpgradePurchase>();
         binder.BindInterfacesAndSelfTo<FirebaseController>();

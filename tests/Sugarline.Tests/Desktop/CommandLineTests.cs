@@ -31,7 +31,7 @@ public sealed class CommandLineTests
         var run = HostRun.Of("--help");
 
         Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics", "--verbose" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics", "--verbose", "--mute", "--record", "--replay" })
             Assert.Contains(flag, run.Output);
         Assert.Contains("Menu, Gameplay, SelectLevel, Standalone, Gallery, HostCheck", run.Output);
     }
@@ -72,10 +72,10 @@ public sealed class CommandLineTests
         var commandLine = new HostCommandLine();
 
         var given = commandLine.ToOptions(commandLine.Command.Parse(
-            ["--seed", "-7", "--scene", "Gameplay", "--headless", "--frames", "30", "--no-analytics", "--data-dir", "/tmp/x"]), clockSeed: 99);
+            ["--seed", "-7", "--scene", "Gameplay", "--headless", "--frames", "30", "--no-analytics", "--mute", "--data-dir", "/tmp/x"]), clockSeed: 99);
         var defaults = commandLine.ToOptions(commandLine.Command.Parse([]), clockSeed: 99);
 
-        Assert.Equal(new HostOptions { Seed = -7, Scene = "Gameplay", Headless = true, Frames = 30, NoAnalytics = true, DataDir = "/tmp/x" }, given);
+        Assert.Equal(new HostOptions { Seed = -7, Scene = "Gameplay", Headless = true, Frames = 30, NoAnalytics = true, Mute = true, DataDir = "/tmp/x" }, given);
         Assert.Equal(new HostOptions { Seed = 99, SeedFromClock = true, Scene = SugarlineGame.HomeScene }, defaults);
     }
 

@@ -9,9 +9,6 @@ using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Tests.Desktop;
 
-// The tests' own Sugarline.Tests.Game namespace would hide the engine's class.
-using Game = Sugarline.Engine.Hosting.GameInstance;
-
 public sealed class RenderMatricesTests
 {
     /// <summary>

@@ -14,9 +14,6 @@ using Material = Sugarline.Engine.Rendering.Material;
 
 namespace Sugarline.Tests.Desktop;
 
-// The tests' own Sugarline.Tests.Game namespace would hide the engine's class.
-using Game = Sugarline.Engine.Hosting.GameInstance;
-
 /// <summary>The few tests that draw single pictures in a real window.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests

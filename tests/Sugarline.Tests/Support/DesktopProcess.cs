@@ -11,6 +11,12 @@ internal sealed class DesktopProcess : IDisposable
     private readonly List<string> lines = [];
 
     public DesktopProcess(params string[] arguments)
+        : this([], arguments)
+    {
+    }
+
+    /// <param name="environment">Variables set for the game's process only (a sound server to talk to, for one).</param>
+    public DesktopProcess((string Name, string Value)[] environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -20,6 +26,7 @@ internal sealed class DesktopProcess : IDisposable
         };
         start.ArgumentList.Add(typeof(Sugarline.Desktop.Program).Assembly.Location);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Collect(e.Data);
         process.ErrorDataReceived += (_, e) => Collect(e.Data);
@@ -27,6 +34,9 @@ internal sealed class DesktopProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    /// <summary>Everything printed so far, one text.</summary>
+    public string Output => string.Join(Environment.NewLine, Lines);
 
     public IReadOnlyList<string> Lines
     {

@@ -10,7 +10,7 @@ namespace Sugarline.Assets.Effects;
 /// <summary>
 /// The particle effects. Bursts emit when their object is created and are destroyed by whoever made them;
 /// the rain, wind and egg sparkles flow for as long as their object is active. A right pick shows upward
-/// confetti squares and a bright star, a wrong one falling round grey puffs and a cross, so the two differ in
+/// confetti squares and a bright star, a wrong one falling round coral puffs and a red cross, so the two differ in
 /// shape and motion, not in colour alone.
 /// </summary>
 internal sealed class EffectTemplates
@@ -19,7 +19,8 @@ internal sealed class EffectTemplates
     private static readonly Color Pink = Color.FromHex("#ff6fb5");
     private static readonly Color Gold = Color.FromHex("#ffd34d");
     private static readonly Color DeepGold = Color.FromHex("#ff9f1c");
-    private static readonly Color Smoke = Color.FromHex("#8e7ba0");
+    // Coral puffs read on the dark belt, where grey ones were lost.
+    private static readonly Color Smoke = Color.FromHex("#ff6b6b");
 
     private readonly Mesh star;
     private readonly Mesh cross;
@@ -56,16 +57,16 @@ internal sealed class EffectTemplates
         {
             Emitter(root, "Puffs", e =>
             {
-                e.BurstCount = 14;
+                e.BurstCount = 16;
                 e.Lifetime = 1.1f;
-                e.Speed = 1.2f;
+                e.Speed = 1.6f;
                 e.Direction = -Vector3.UnitY;
-                e.SpreadDegrees = 75f;
+                e.SpreadDegrees = 80f;
                 e.Gravity = new Vector3(0f, -2.5f, 0f);
                 e.StartColor = Smoke;
-                e.EndColor = Color.FromHex("#5e546b").WithAlpha(0f);
-                e.StartSize = 0.22f;
-                e.EndSize = 0.42f;
+                e.EndColor = Color.FromHex("#ffb3b3").WithAlpha(0f);
+                e.StartSize = 0.26f;
+                e.EndSize = 0.5f;
             });
             Pop(root, "Cross", cross, materials.FailCross, new PopAnimation { Duration = 0.8f, Drift = new Vector3(0f, -0.4f, 0f) });
         });

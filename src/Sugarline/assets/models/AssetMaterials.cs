@@ -48,7 +48,8 @@ internal sealed class AssetMaterials
 
     // Effect meshes glow by themselves, so a pop reads the same in any light.
     public Material SuccessStar { get; } = Glowing("SuccessStar", "#fff27a");
-    public Material FailCross { get; } = Glowing("FailCross", "#6f5a86");
+    // A warning red that stands out on the dark belt as well as on the sweets.
+    public Material FailCross { get; } = Glowing("FailCross", "#ff3b4e");
 
     private static Material Glossy(string name, string hex, float smoothness) =>
         new(name, Color.FromHex(hex)) { Smoothness = smoothness };

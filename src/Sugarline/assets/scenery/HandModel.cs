@@ -8,16 +8,20 @@ namespace Sugarline.Assets.Scenery;
 /// A cartoon glove held out palm upwards, offering what floats above it: three plump fingers come towards the
 /// viewer (-z) and curl up, the thumb rises on the +x side, and the wrist turns down at the back into a rolled
 /// cuff and a sleeved forearm. The palm's centre is the origin; the forearm reaches about two units below it.
+/// What it offers sits in the palm, held between the fingers and the thumb.
 /// </summary>
 internal static class HandModel
 {
-    /// <summary>Where the wanted sweets float above the palm, fanned from +x (left on screen) to -x.</summary>
-    public static IReadOnlyList<Vector3> SlotPositions { get; } = Array.AsReadOnly([new Vector3(0.85f, 0.95f, 0f), new(0f, 1.15f, -0.05f), new(-0.85f, 0.95f, 0f)]);
+    /// <summary>
+    /// Where the wanted sweets sit in the cupped palm, from +x (left on screen) to -x: two resting on the palm
+    /// against the fingers and the thumb, the middle one heaped on top of them.
+    /// </summary>
+    public static IReadOnlyList<Vector3> SlotPositions { get; } = Array.AsReadOnly([new Vector3(0.42f, 0.46f, -0.12f), new(0f, 0.78f, 0.02f), new(-0.42f, 0.46f, -0.12f)]);
 
-    /// <summary>Copies in the slots are shown a little smaller than the sweets on the belt.</summary>
-    public const float SlotScale = 0.75f;
+    /// <summary>Copies in the slots are shown a little smaller than the sweets on the belt, so three fit the palm.</summary>
+    public const float SlotScale = 0.72f;
 
-    public static readonly Vector3 GoldSlotPosition = new(0f, 0.72f, 0f);
+    public static readonly Vector3 GoldSlotPosition = new(0f, 0.5f, 0f);
 
     public static AssetModel Build(AssetMaterials materials)
     {

@@ -7,12 +7,18 @@ using Sugarline.Engine.Timing;
 
 namespace Sugarline.Assets.Sweets;
 
-/// <summary>"Donut_A_05": a golden ring with pink icing dripping over its front and rainbow sprinkles, hole to the camera.</summary>
+/// <summary>
+/// "Donut_A_05": a golden ring with pink icing dripping over both faces and rainbow sprinkles, hole to the camera;
+/// only the rim shows the dough.
+/// </summary>
 internal static class DonutModel
 {
     private const float RingRadius = 0.3f;
     private const float TubeRadius = 0.17f;
     private const float IcingRadius = TubeRadius + 0.014f;
+
+    /// <summary>Turns the top face's icing over onto the bottom face.</summary>
+    private static readonly Quaternion Underside = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
 
     private static readonly IReadOnlyList<Color> SprinkleColours = Array.AsReadOnly<Color>(
     [
@@ -28,8 +34,15 @@ internal static class DonutModel
         b.Torus(RingRadius, TubeRadius, 22, 10);
         b.NextSubMesh();
         b.Surface(IcingPoint, 30, 7);
+        // Iced on both faces: a donut tumbled on the belt still looks like a donut, not a plain ring.
+        b.PushTransform(Vector3.Zero, Underside);
+        b.Surface(IcingPoint, 30, 7);
+        b.PopTransform();
         b.NextSubMesh();
         Sprinkles(b);
+        b.PushTransform(Vector3.Zero, Underside);
+        Sprinkles(b);
+        b.PopTransform();
         b.PopTransform();
 
         var model = AssetModel.Single(b.Build(AssetPaths.DONUT), materials.DonutDough, materials.Icing, materials.Sprinkles);
@@ -62,7 +75,8 @@ internal static class DonutModel
     {
         // A fixed seed of its own: every registration scatters the sprinkles the same way, and the game's draws stay untouched.
         var random = new RandomSource(5);
-        const int count = 30;
+        // Two dozen a face: both faces together stay inside a sweet's triangle budget.
+        const int count = 24;
         for (var i = 0; i < count; i++)
         {
             var around = (i + 0.5f * random.Value) / count * 2f * MathF.PI;

@@ -23,7 +23,9 @@ public static class GameplayHud
     private const float TopMargin = 36f;
     private const float SideMargin = 32f;
 
-    public static GameplayHudParts Build(Scene scene, Resources resources)
+    /// <param name="handPoint">Where the hand's sweets show, in design units from the canvas's bottom left.</param>
+    /// <param name="arrow">The arrow that points at them from the hand's tutorial card (it points left as painted).</param>
+    public static GameplayHudParts Build(Scene scene, Resources resources, Vector2 handPoint, Sprite arrow)
     {
         var coin = resources.LoadSprite(AssetPaths.ICON_COIN);
         var grayCoin = HudGrayCoin.Get(resources);
@@ -31,7 +33,7 @@ public static class GameplayHud
         var canvas = scene.CreateCanvas("HudCanvas", CanvasSortOrder);
         var progress = BuildProgressPanel(scene, canvas.Transform, coin, grayCoin);
         var (coins, counter) = BuildCoinsPanel(scene, canvas.Transform, coin);
-        var tutorial = HudTutorial.Build(scene, canvas.Transform);
+        var tutorial = HudTutorial.Build(scene, canvas.Transform, handPoint, arrow);
         var finish = HudFinishWindow.Build(scene, canvas.Transform, coin);
         return new GameplayHudParts(finish, coins, progress, tutorial, counter);
     }
@@ -72,6 +74,14 @@ public static class GameplayHud
         var track = slider.SceneObject.GetComponent<Image>()!;
         track.OutlineWidth = 4f;
         track.OutlineColor = Palette.SoftPlum.WithAlpha(0.5f);
+
+        // Over the meter, clear until a wrong pick flashes it red.
+        var flash = scene.CreateImage("WrongPickFlash", card.Transform, Palette.WrongRed.WithAlpha(0f));
+        flash.Rect.Place(Anchors.Left, new Vector2(172f, 0f), new Vector2(346f, 76f), Anchors.Left);
+        flash.CornerRadius = 38f;
+        var wrongPick = card.SceneObject.AddComponent<WrongPickView>();
+        wrongPick.flash = flash;
+        wrongPick.shaken = card.Transform;
 
         var golden = CoinIcon(scene, "GoldenCoin", card.Transform, coin, Palette.White);
         var gray = CoinIcon(scene, "GrayCoin", card.Transform, grayCoin ?? coin, grayCoin is null ? new Color(0.55f, 0.55f, 0.6f) : Palette.White);

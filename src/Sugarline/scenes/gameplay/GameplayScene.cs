@@ -13,8 +13,10 @@ using Sugarline.Game.View;
 using Sugarline.Logic;
 using Sugarline.Enums;
 using Sugarline.Model;
+using Sugarline.Scenes.Menu;
 using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
+using Sugarline.Sounds;
 
 namespace Sugarline.Scenes.Gameplay;
 
@@ -59,13 +61,19 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     internal static readonly Vector3 SpawnPointPosition = new(0f, 1.6f, 10.9f);
     internal static readonly Vector3 HatPosition = new(0f, 2.2f, 11f);
 
-    /// <summary>Beside the far half of the belt, on the left of the screen, under the interface.</summary>
-    internal static readonly Vector3 HandPosition = new(3.1f, 0.6f, 7.5f);
+    /// <summary>Beside the middle of the belt, on the left of the screen, well below the interface.</summary>
+    internal static readonly Vector3 HandPosition = new(2.55f, 0.7f, 5.2f);
+
+    /// <summary>How high above the hand's place the sweets it holds show, once it has risen.</summary>
+    private const float HandHeldHeight = 0.85f;
 
 
     /// <summary>The coins' target sits this far in front of the camera, under the coins counter.</summary>
     internal const float CoinTargetDistance = 11f;
 
+
+    // Painted once per game, like the menu's: every level shows the same picture.
+    private readonly Sprite handArrow = new("HandArrow", HintArrowPainter.Draw(128));
 
     public override string Name => SceneNames.GAME_PLAY;
 
@@ -78,12 +86,13 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 
         // The interface comes first in the scene: its tutorial hears each tap before the spawner does, so the tap
         // that ends the first level's tutorial counts for the spawn clock as well as for the level clock.
-        var hud = GameplayHud.Build(scene, resources);
+        var hud = GameplayHud.Build(scene, resources, HandOnCanvas(camera), handArrow);
         BuildCoinTarget(scene, camera, hud.CoinsCounter);
 
         BuildBelt(scene, resources);
         BuildSpawner(scene, resources);
         BuildTouchLogic(scene, resources);
+        scene.CreateObject("Sounds").AddComponent<GameplaySounds>();
         BuildPause(scene);
         // Built after the belt: the hand hangs its golden rain over it.
         HandRig.Build(scene, resources, HandPosition, HandRotation());
@@ -169,6 +178,19 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST);
         touch.coinsAmount = CoinTuning.CoinsPerIngot;
         touch.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
+    }
+
+    /// <summary>
+    /// Where the sweets in the hand show on the interface canvas (design units from its bottom left), worked out for
+    /// the default window like the coins' target: the tutorial's arrow points there.
+    /// </summary>
+    private static Vector2 HandOnCanvas(Camera camera)
+    {
+        var screen = ScreenInfo.ForWindow(540, 960);
+        var held = HandPosition + new Vector3(0f, HandHeldHeight, 0f);
+        var pixel = camera.WorldToScreenPoint(held, screen.Viewport);
+        var scale = ScreenInfo.DesignWidth / screen.Viewport.Width;
+        return new Vector2((pixel.X - screen.Viewport.X) * scale, (pixel.Y - screen.Viewport.Y) * scale);
     }
 
     /// <summary>The hand turns towards the camera, so that what it holds up faces the player.</summary>

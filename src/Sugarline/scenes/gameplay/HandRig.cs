@@ -17,6 +17,9 @@ public static class HandRig
 
     public const float RiseSeconds = 0.8f;
 
+    /// <summary>The hand and what it holds are shown larger than life, so the wanted sweets read at a glance.</summary>
+    public const float HandScale = 1.45f;
+
     /// <summary>Height of the rain's ceiling above the belt's top.</summary>
     public const float RainHeight = 6f;
 
@@ -36,6 +39,7 @@ public static class HandRig
         rig.Transform.SetPositionAndRotation(position, rotation);
 
         var hand = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAND), rig.Transform);
+        hand.Transform.LocalScale = new Vector3(HandScale);
         var rise = hand.AddComponent<TweenAnimation>();
         rise.Type = TweenAnimationType.LocalMove;
         rise.EndValue = new Vector3(0f, -RiseDistance, 0f);

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Tweening;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
 using Sugarline.Game.View;
+using Sugarline.Scenes.Menu;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
@@ -27,14 +30,23 @@ internal static class HudTutorial
 
     private const string ContinueHint = "Tap to continue";
 
-    public static TutorialView Build(Scene scene, Transform canvas)
+    private const float HintSize = 44f;
+
+    /// <summary>How far from the hand's sweets the arrow's centre stays, in design units.</summary>
+    private const float ArrowStandOff = 250f;
+
+    private const float ArrowSize = 170f;
+
+    private const float PlaceholderBottom = 60f;
+
+    public static TutorialView Build(Scene scene, Transform canvas, Vector2 handPoint, Sprite arrow)
     {
         var root = scene.CreateRect("Tutorial", canvas);
         root.Stretch();
 
         // Cards sit at the bottom, by the player's thumb, so the hat and the sweets riding down stay in view.
         var placeHolder = scene.CreateRect("Placeholder", root.Transform);
-        placeHolder.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(920f, 400f), Anchors.Bottom);
+        placeHolder.Place(Anchors.Bottom, new Vector2(0f, PlaceholderBottom), new Vector2(920f, 400f), Anchors.Bottom);
 
         var prompt = BuildPrompt(scene, root.Transform);
         prompt.SetActive(false);
@@ -43,14 +55,14 @@ internal static class HudTutorial
         view.tutorialGameplayStep0 = Card("TutorialGameplayStep0", Cards[0]);
         view.tutorialGameplayStep1 = Card("TutorialGameplayStep1", Cards[1]);
         view.tutorialGameplayStep2 = Card("TutorialGameplayStep2", Cards[2]);
-        view.tutorialGameplayStep3 = Card("TutorialGameplayStep3", Cards[3]);
+        view.tutorialGameplayStep3 = Card("TutorialGameplayStep3", Cards[3], card => PointAtHand(card, handPoint, arrow));
         view.tapToPlayGO = prompt;
         view.placeHolder = placeHolder.Transform;
         return view;
     }
 
     /// <summary>A rounded card with a pink title, plum text and a small hint; it pops up from the bottom when created.</summary>
-    private static Template Card(string name, (string Title, string Body) text) => new(name, root =>
+    private static Template Card(string name, (string Title, string Body) text, Action<SceneObject>? addition = null) => new(name, root =>
     {
         var scene = root.Scene;
         var lines = text.Body.Split('\n').Length;
@@ -70,8 +82,10 @@ internal static class HudTutorial
         body.ShrinkToFit = true;
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
-        var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, 34f, Palette.SoftPlum);
-        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, 44f), Anchors.Bottom);
+        // Big and dark enough to read at arm's length on a small window.
+        var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, HintSize, Palette.Plum);
+        hint.Bold = true;
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, HintSize + 10f), Anchors.Bottom);
 
         var pop = root.AddComponent<TweenAnimation>();
         pop.Type = TweenAnimationType.Scale;
@@ -79,10 +93,32 @@ internal static class HudTutorial
         pop.IsFrom = true;
         pop.Duration = 0.25f;
         pop.Ease = Ease.OutBack;
+        addition?.Invoke(root);
     });
 
+    /// <summary>
+    /// An arrow above the card, on the line from the card's top to the hand, pointing at the sweets the hand holds
+    /// and bobbing towards them.
+    /// </summary>
+    private static void PointAtHand(SceneObject card, Vector2 handPoint, Sprite arrowSprite)
+    {
+        var lines = Cards[3].Body.Split('\n').Length;
+        var cardTop = new Vector2(ScreenInfo.DesignWidth / 2f, PlaceholderBottom + CardHeight(lines));
+        var towardsHand = Vector2.Normalize(handPoint - cardTop);
+        var centre = handPoint - towardsHand * ArrowStandOff;
+
+        var arrow = card.Scene.CreateImage("HandArrow", card.Transform, Palette.White, arrowSprite);
+        arrow.PreserveAspect = true;
+        arrow.Rect.Place(Anchors.Top, centre - cardTop, new Vector2(ArrowSize, ArrowSize));
+        // As painted the arrow points along -x; turn it to point along the way to the hand.
+        var degrees = MathF.Atan2(towardsHand.Y, towardsHand.X) * 180f / MathF.PI - 180f;
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        var bob = arrow.SceneObject.AddComponent<HintBounce>();
+        bob.direction = towardsHand;
+    }
+
     // Title, body lines and the hint stacked with even gaps.
-    private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + 44f + 22f;
+    private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + HintSize + 10f + 22f;
 
     /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player taps.</summary>
     private static SceneObject BuildPrompt(Scene scene, Transform parent)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sugarline.Sounds;
 using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Rendering;
@@ -26,6 +27,7 @@ public sealed class SelectLevelScene : SceneDefinition
     public override void Build(Scene scene)
     {
         var resources = scene.Game.Resources;
+        scene.CreateObject("Music").AddComponent<SceneMusic>().track = SoundCues.MENU_MUSIC;
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().BackgroundColor = Palette.MenuSky;

@@ -3,6 +3,7 @@ using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Scenes.UI;
+using Sugarline.Sounds;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -22,6 +23,8 @@ internal static class CollectPanelLayout
 
         var collectPanel = panel.SceneObject.AddComponent<CollectPanel>();
         collectPanel.collectButton = collect;
+        // The ta-da sounds as the new sweet is presented.
+        panel.SceneObject.AddComponent<CueOnActivate>().cue = SoundCues.NEW_SWEET;
         panel.SceneObject.SetActive(false);
         return collectPanel;
     }

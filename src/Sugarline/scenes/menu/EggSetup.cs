@@ -1,11 +1,12 @@
 using Sugarline.Assets;
 using Sugarline.Engine.Scenes;
 using Sugarline.MainMenu;
+using Sugarline.Sounds;
 
 namespace Sugarline.Scenes.Menu;
 
 /// <summary>
-/// Gives every egg its behaviour: how hard it shakes and the sparkles and confetti of its opening. A missing
+/// Gives every egg its behaviour: how hard it shakes and the sparkles and confetti of its opening, with the rattle of its shake and the crack of its burst. A missing
 /// effect only leaves the opening plainer.
 /// </summary>
 public static class EggSetup
@@ -26,7 +27,9 @@ public static class EggSetup
             egg.shakeDuration = ReducedShakeSeconds;
             egg.shakeAmount = ReducedShakeAmount;
         }
-        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE);
-        egg.explodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST);
+        // The rattle grows over as long as this egg shakes.
+        var shakeSeconds = egg.shakeDuration;
+        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE)?.With(shake => shake.AddComponent<EggRattle>().growSeconds = shakeSeconds);
+        egg.explodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST)?.WithCue(SoundCues.EGG_CRACK);
     }
 }

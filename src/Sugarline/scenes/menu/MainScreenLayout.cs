@@ -16,6 +16,7 @@ namespace Sugarline.Scenes.Menu;
 internal static class MainScreenLayout
 {
     private static readonly Vector2 UpgradePosition = new(0f, -170f);
+    private static readonly Color UpgradeDisabledTint = new(0.8f, 0.78f, 0.86f);
 
     public static MainScreenUI Build(Scene scene, Transform canvas, Resources resources, Sprite hintArrow)
     {
@@ -30,6 +31,8 @@ internal static class MainScreenLayout
 
         var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, "NEW SWEET", 64f, 75f);
         upgrade.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(560f, 150f));
+        // Greyed but opaque while the player cannot pay: the default fade left grey text on the lilac sky.
+        upgrade.DisabledTint = UpgradeDisabledTint;
         var priceTag = UiStyle.Panel(scene, "PriceTag", upgrade.Transform, Palette.White, 42f, Palette.Violet, 6f);
         priceTag.Rect.Place(Anchors.Bottom, new Vector2(0f, -56f), new Vector2(320f, 88f));
         var price = UiStyle.Text(scene, MenuObjectNames.UPGRADE_PRICE, priceTag.Transform, string.Empty, 54f, Palette.Plum);

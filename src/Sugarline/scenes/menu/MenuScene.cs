@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sugarline.Sounds;
 using Sugarline.Assets;
 using Sugarline.DI;
 using Sugarline.Engine.Composition;
@@ -50,6 +51,8 @@ public sealed class MenuScene : SceneDefinition
         var generator = drops.AddComponent<BackgroundItemsGenerator>();
         generator.generationWidth = DropHalfWidth;
         generator.delay = DropDelay;
+
+        scene.CreateObject("Music").AddComponent<SceneMusic>().track = SoundCues.MENU_MUSIC;
 
         var menu = scene.CreateCanvas("MenuCanvas");
         var (topBar, coinsButton, _) = MenuTopBar.Build(scene, menu.Transform, resources);

@@ -2,6 +2,7 @@ using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
 
@@ -15,10 +16,10 @@ internal static class SaveProblemBannerLayout
     {
         var holder = scene.CreateRect(ObjectName, canvas).Stretch();
 
-        var pill = MenuStyle.Panel(scene, ObjectName + "Pill", holder.Transform, MenuPalette.GoldSoft.WithAlpha(0.95f), 30f, MenuPalette.GoldText, 4f);
+        var pill = UiStyle.Panel(scene, ObjectName + "Pill", holder.Transform, Palette.GoldSoft.WithAlpha(0.95f), 30f, Palette.GoldText, 4f);
         // Between the upgrade price and the round buttons: the strip under them holds the Quit pill.
         pill.Rect.Place(Anchors.Bottom, new Vector2(0f, 470f), new Vector2(1040f, 66f));
-        var text = MenuStyle.Text(scene, MessageName, pill.Transform, string.Empty, 34f, MenuPalette.Plum);
+        var text = UiStyle.Text(scene, MessageName, pill.Transform, string.Empty, 34f, Palette.Plum);
         text.Rect.Stretch(16f, 6f, 16f, 6f);
 
         var banner = holder.SceneObject.AddComponent<SaveProblemBanner>();

@@ -1,3 +1,4 @@
+using Sugarline.Sounds;
 using System.Numerics;
 using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
@@ -50,6 +51,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         rain.SetActive(false);
 
         var hud = StandaloneHud.Build(scene, resources);
+        scene.CreateObject("Music").AddComponent<SceneMusic>().track = SoundCues.PLAY_MUSIC;
         PauseCardLayout.Build(scene, buttonTop: 290f);
         var level = scene.CreateObject("Level").AddComponent<Level>();
         level.levelDuration = 12;
@@ -69,11 +71,11 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         level.coinsCollectedText = hud.CoinsCollectedText;
 
         var touch = scene.CreateObject("TouchReaction").AddComponent<TouchReaction>();
-        touch.successfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST);
+        touch.successfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST).WithCue(SoundCues.WANTED_POP);
         touch.goldNugget = level.coin;
         touch.goldNuggetsAmount = 5;
         touch.goldNuggetsRandom = 2;
-        touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST);
+        touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST).WithCue(SoundCues.UNWANTED_THUD);
         touch.goldenModeCollectRadius = 1.4f;
 
         var target = scene.CreateObject(GoldenCoin.TargetName).AddComponent<ScreenAnchor>();
@@ -82,7 +84,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         var gold = scene.CreateObject("StandaloneGold").AddComponent<StandaloneGold>();
         gold.signalHub = StandaloneGold.CreateHub();
         gold.level = level;
-        gold.collectFX = resources.RequireTemplate(AssetPaths.COIN_COLLECT);
+        gold.collectFX = resources.RequireTemplate(AssetPaths.COIN_COLLECT).WithCue(SoundCues.COIN_TICK, 0.7f);
 
         var backdrop = scene.CreateObject("GoldenModeBackdrop").AddComponent<GoldenModeBackdrop>();
         backdrop.level = level;
@@ -140,7 +142,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         }
         foreach (var path in Cookies) generator.objects.Add(resources.RequireTemplate(AssetPaths.Tagged(AssetTags.COOKIE, path)));
         bombs ??= new BombTemplate();
-        generator.objects.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST), radius: 2.5f, power: 1000f));
+        generator.objects.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST).WithCue(SoundCues.BOMB_BLAST), radius: 2.5f, power: 1000f));
         return generator;
     }
 

@@ -51,6 +51,9 @@ public static class Palette
     public static readonly Color Green = Color.FromHex("#37c27a");
     public static readonly Color Mint = Color.FromHex("#3fcf9a");
     public static readonly Color ClockRed = Color.FromHex("#ff5a6e");
+
+    /// <summary>The flash of a wrong pick: a warning red that reads on the dark belt and the pale panels.</summary>
+    public static readonly Color WrongRed = Color.FromHex("#ff3b4e");
     public static readonly Color Gold = Color.FromHex("#ffc83d");
     public static readonly Color DeepGold = Color.FromHex("#e08a00");
     public static readonly Color GoldText = Color.FromHex("#d98200");

@@ -4,8 +4,6 @@ using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Tests.Engine.Core;
 
-using Game = Sugarline.Engine.Hosting.GameInstance;
-
 public sealed class FixedStepTests
 {
     [Fact]
@@ -70,7 +68,7 @@ public sealed class FixedStepTests
         Assert.Equal(60, counter.Steps);
     }
 
-    private static (Game, StepCounter, Ticker) Start()
+    private static (GameInstance, StepCounter, Ticker) Start()
     {
         var game = new GameInstance(new GameOptions());
         var counter = new StepCounter();

@@ -5,8 +5,6 @@ using Sugarline.Engine.Timing;
 
 namespace Sugarline.Tests.Engine.Core;
 
-using Game = Sugarline.Engine.Hosting.GameInstance;
-
 public sealed class RoutineTests
 {
     // A binary fraction, so the clock adds up exactly and a wait ends on a known frame.
@@ -103,7 +101,7 @@ public sealed class RoutineTests
         Assert.Equal(["outer", "inner 1", "inner 2", "outer again"], runner.Labels);
     }
 
-    private static (Game Game, Runner Runner) Run(Func<Runner, IEnumerator> routine, bool startInFrame = false)
+    private static (GameInstance Game, Runner Runner) Run(Func<Runner, IEnumerator> routine, bool startInFrame = false)
     {
         var game = new GameInstance(new GameOptions());
         var runner = new Runner(routine, startInFrame);

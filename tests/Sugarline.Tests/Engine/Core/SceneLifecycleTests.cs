@@ -4,8 +4,6 @@ using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Tests.Engine.Core;
 
-using Game = Sugarline.Engine.Hosting.GameInstance;
-
 public sealed class SceneLifecycleTests
 {
     private const float Frame = RigTiming.FrameSeconds;

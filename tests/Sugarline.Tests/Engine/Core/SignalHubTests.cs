@@ -3,8 +3,6 @@ using Sugarline.Engine.Signals;
 
 namespace Sugarline.Tests.Engine.Core;
 
-using Game = Sugarline.Engine.Hosting.GameInstance;
-
 public sealed class SignalHubTests
 {
     [Fact]

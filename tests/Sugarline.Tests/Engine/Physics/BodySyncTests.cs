@@ -1,9 +1,9 @@
-namespace Sugarline.Tests.Engine.Physics;
-
 using System.Numerics;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Tests.Engine.Physics;
 
 public class BodySyncTests
 {

@@ -1,8 +1,8 @@
-namespace Sugarline.Tests.Engine.Physics;
-
 using System.Numerics;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Tests.Engine.Physics;
 
 public class CollisionEventTests
 {

@@ -1,7 +1,7 @@
-namespace Sugarline.Tests.Engine.Physics;
-
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Tests.Engine.Physics;
 
 /// <summary>Writes every collision callback its object receives into a shared list, as "object: begin other (this collider/other collider)".</summary>
 internal sealed class ContactLog : Component

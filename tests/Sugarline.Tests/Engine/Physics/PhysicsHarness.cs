@@ -1,9 +1,9 @@
-namespace Sugarline.Tests.Engine.Physics;
-
 using System.Numerics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Tests.Engine.Physics;
 
 /// <summary>A headless game with one live scene, stepped one fixed step per frame, with builders for bodies.</summary>
 internal sealed class PhysicsHarness : IDisposable

@@ -1,8 +1,8 @@
-namespace Sugarline.Tests.Engine.Physics;
-
 using System.Numerics;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
+
+namespace Sugarline.Tests.Engine.Physics;
 
 /// <summary>
 /// A conveyor belt as the game builds one: it lists the objects touching it (once per touching collider) and

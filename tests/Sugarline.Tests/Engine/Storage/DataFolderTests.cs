@@ -4,9 +4,9 @@ namespace Sugarline.Tests.Engine.Storage;
 
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly TempFolder _root = new();
+    private readonly TempFolder root = new();
 
-    public void Dispose() => _root.Dispose();
+    public void Dispose() => root.Dispose();
 
     // Paths are relative to a temp root, except those starting with "relative", which are passed as they are.
     [Theory]
@@ -38,8 +38,8 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_be_created_names_itself_in_the_error()
     {
-        File.WriteAllText(_root.File("file"), "");
-        string wanted = Path.Combine(_root.File("file"), "sugarline");
+        File.WriteAllText(root.File("file"), "");
+        string wanted = Path.Combine(root.File("file"), "sugarline");
 
         var error = Assert.Throws<IOException>(() => DataFolder.Resolve(wanted));
         Assert.Contains(wanted, error.Message);
@@ -72,5 +72,5 @@ public sealed class DataFolderTests : IDisposable
     private string? Rooted(string? path) =>
         string.IsNullOrWhiteSpace(path) || path.StartsWith("relative", StringComparison.Ordinal)
             ? path
-            : Path.Combine(_root.Path, path);
+            : Path.Combine(root.Path, path);
 }

@@ -5,15 +5,15 @@ namespace Sugarline.Tests.Engine.Storage;
 /// <summary>Keeps every formatted log line so a test can read what the player would see in the log.</summary>
 internal sealed class ListLogger : ILogger
 {
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
+    private readonly List<(LogLevel Level, string Message)> lines = [];
 
     public IReadOnlyList<string> Errors
     {
         get
         {
-            lock (_lines)
+            lock (lines)
             {
-                return _lines.Where(line => line.Level >= LogLevel.Error).Select(line => line.Message).ToList();
+                return lines.Where(line => line.Level >= LogLevel.Error).Select(line => line.Message).ToList();
             }
         }
     }
@@ -22,9 +22,9 @@ internal sealed class ListLogger : ILogger
     {
         get
         {
-            lock (_lines)
+            lock (lines)
             {
-                return _lines.Where(line => line.Level == LogLevel.Warning).Select(line => line.Message).ToList();
+                return lines.Where(line => line.Level == LogLevel.Warning).Select(line => line.Message).ToList();
             }
         }
     }
@@ -36,9 +36,9 @@ internal sealed class ListLogger : ILogger
     public void Log<TState>(
         LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
-        lock (_lines)
+        lock (lines)
         {
-            _lines.Add((logLevel, formatter(state, exception)));
+            lines.Add((logLevel, formatter(state, exception)));
         }
     }
 }

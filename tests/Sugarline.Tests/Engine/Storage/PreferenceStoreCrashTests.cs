@@ -1,4 +1,5 @@
 using Sugarline.Engine.Storage;
+using Sugarline.Engine.Timing;
 using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Engine.Storage;
@@ -11,23 +12,23 @@ public sealed class PreferenceStoreCrashTests : IDisposable
 {
     private const int Rounds = 20;
 
-    private readonly TempFolder _folder = new();
-    private readonly ListLogger _log = new();
+    private readonly TempFolder folder = new();
+    private readonly ListLogger log = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_store_killed_mid_transaction_reopens_with_the_last_committed_pair()
     {
-        var random = new Random(20);
+        var random = new RandomSource(20);
         int stored = 0;
         for (int round = 1; round <= Rounds; round++)
         {
-            IReadOnlyList<int> printed = RunStoreLoopAndKill(TimeSpan.FromMilliseconds(random.Next(50, 401)));
+            IReadOnlyList<int> printed = RunStoreLoopAndKill(TimeSpan.FromMilliseconds(random.Range(50, 401)));
             // The probe carries on from what the store held after the previous kill.
             Assert.Equal(Enumerable.Range(stored + 1, printed.Count), printed);
 
-            using PreferenceStore store = PreferenceStore.Open(_folder.Path, _log);
+            using var store = PreferenceStore.Open(folder.Path, log);
             Assert.True(store.IsPersistent);
             int n = store.GetInt("n", -1);
             // The kill may land after a commit and before its value is printed, never later.
@@ -36,10 +37,10 @@ public sealed class PreferenceStoreCrashTests : IDisposable
             stored = n;
         }
 
-        Assert.Empty(_log.Errors);
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Empty(log.Errors);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
     private IReadOnlyList<int> RunStoreLoopAndKill(TimeSpan delayAfterFirstValue) =>
-        CrashProbeRun.RunAndKill("store-loop", _folder.Path, delayAfterFirstValue).Select(int.Parse).ToList();
+        CrashProbeRun.RunAndKill("store-loop", folder.Path, delayAfterFirstValue).Select(int.Parse).ToList();
 }

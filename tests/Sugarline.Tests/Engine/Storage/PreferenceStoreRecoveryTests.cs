@@ -1,17 +1,18 @@
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Sugarline.Engine.Storage;
+using Sugarline.Engine.Timing;
 
 namespace Sugarline.Tests.Engine.Storage;
 
 public sealed partial class PreferenceStoreRecoveryTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly ListLogger _log = new();
+    private readonly TempFolder folder = new();
+    private readonly ListLogger logger = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
-    private string StorePath => _folder.File("preferences.db");
+    private string StorePath => folder.File("preferences.db");
 
     public static TheoryData<string> BadFiles => ["garbage", "truncated", "header only", "foreign table"];
 
@@ -22,7 +23,7 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         WriteBadFile(badFile);
         byte[] original = File.ReadAllBytes(StorePath);
 
-        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        using (var store = PreferenceStore.Open(folder.Path, logger))
         {
             Assert.True(store.IsPersistent);
             Assert.Equal(StorePath, store.FilePath);
@@ -33,13 +34,13 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         string aside = Assert.Single(AsideFiles());
         Assert.Matches(AsideName(), Path.GetFileName(aside));
         Assert.Equal(original, File.ReadAllBytes(aside));
-        string error = Assert.Single(_log.Errors);
+        string error = Assert.Single(logger.Errors);
         Assert.Contains(StorePath, error);
         Assert.Contains(aside, error);
 
-        using PreferenceStore reopened = PreferenceStore.Open(_folder.Path, _log);
+        using var reopened = PreferenceStore.Open(folder.Path, logger);
         Assert.Equal(5, reopened.GetInt("Balance"));
-        Assert.Single(_log.Errors);
+        Assert.Single(logger.Errors);
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         File.WriteAllBytes(StorePath + "-wal", log);
         File.WriteAllBytes(StorePath + "-shm", Garbage(seed: 3, length: 32768));
 
-        PreferenceStore.Open(_folder.Path, _log).Dispose();
+        PreferenceStore.Open(folder.Path, logger).Dispose();
 
         string aside = Assert.Single(AsideFiles());
         Assert.Equal(log, File.ReadAllBytes(aside + "-wal"));
@@ -64,11 +65,11 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         byte[] second = Garbage(seed: 5, length: 3000);
 
         File.WriteAllBytes(StorePath, first);
-        PreferenceStore.Open(_folder.Path, _log).Dispose();
+        PreferenceStore.Open(folder.Path, logger).Dispose();
         File.WriteAllBytes(StorePath, second);
-        PreferenceStore.Open(_folder.Path, _log).Dispose();
+        PreferenceStore.Open(folder.Path, logger).Dispose();
 
-        List<byte[]> kept = AsideFiles().Select(File.ReadAllBytes).ToList();
+        var kept = AsideFiles().Select(File.ReadAllBytes).ToList();
         Assert.Equal(2, kept.Count);
         Assert.Contains(first, kept);
         Assert.Contains(second, kept);
@@ -79,9 +80,9 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
     {
         WriteBadFile("newer version");
         byte[] original = File.ReadAllBytes(StorePath);
-        string[] filesBefore = Directory.GetFiles(_folder.Path).Order().ToArray();
+        string[] filesBefore = Directory.GetFiles(folder.Path).Order().ToArray();
 
-        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        using (var store = PreferenceStore.Open(folder.Path, logger))
         {
             Assert.False(store.IsPersistent);
             Assert.Equal("the save is from a newer version", store.SaveProblem);
@@ -91,8 +92,8 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         }
 
         Assert.Equal(original, File.ReadAllBytes(StorePath));
-        Assert.Equal(filesBefore, Directory.GetFiles(_folder.Path).Order().ToArray());
-        string error = Assert.Single(_log.Errors);
+        Assert.Equal(filesBefore, Directory.GetFiles(folder.Path).Order().ToArray());
+        string error = Assert.Single(logger.Errors);
         Assert.Contains("newer version", error);
         Assert.Contains(StorePath, error);
     }
@@ -103,18 +104,18 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
         WriteFullStore();
         Sql("DROP TABLE preferences;");
 
-        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        using (var store = PreferenceStore.Open(folder.Path, logger))
         {
             Assert.True(store.IsPersistent);
             store.SetInt("Balance", 5);
         }
-        using (PreferenceStore reopened = PreferenceStore.Open(_folder.Path, _log))
+        using (var reopened = PreferenceStore.Open(folder.Path, logger))
         {
             Assert.Equal(5, reopened.GetInt("Balance"));
         }
 
-        Assert.Contains("lost its preferences table", Assert.Single(_log.Warnings));
-        Assert.Empty(_log.Errors);
+        Assert.Contains("lost its preferences table", Assert.Single(logger.Warnings));
+        Assert.Empty(logger.Errors);
         Assert.Empty(AsideFiles());
     }
 
@@ -124,12 +125,12 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
     [MemberData(nameof(RefusingFolders))]
     public void A_folder_the_store_cannot_use_gives_an_in_memory_store_and_one_error(string refusal)
     {
-        string dataDir = _folder.Path;
+        string dataDir = folder.Path;
         string named;
         if (refusal == "folder under a regular file")
         {
-            File.WriteAllText(_folder.File("plain file"), "not a folder");
-            dataDir = Path.Combine(_folder.File("plain file"), "sugarline");
+            File.WriteAllText(folder.File("plain file"), "not a folder");
+            dataDir = Path.Combine(folder.File("plain file"), "sugarline");
             named = dataDir;
         }
         else
@@ -138,18 +139,18 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
             named = StorePath;
         }
 
-        using PreferenceStore store = PreferenceStore.Open(dataDir, _log);
+        using var store = PreferenceStore.Open(dataDir, logger);
 
         Assert.False(store.IsPersistent);
         Assert.Null(store.FilePath);
         store.SetInt("Balance", 3);
         Assert.Equal(3, store.GetInt("Balance"));
-        Assert.Contains(named, Assert.Single(_log.Errors));
+        Assert.Contains(named, Assert.Single(logger.Errors));
         Assert.Empty(AsideFiles());
     }
 
     private IEnumerable<string> AsideFiles() =>
-        Directory.GetFiles(_folder.Path, "preferences.db.corrupt-*").Where(path => AsideName().IsMatch(Path.GetFileName(path)));
+        Directory.GetFiles(folder.Path, "preferences.db.corrupt-*").Where(path => AsideName().IsMatch(Path.GetFileName(path)));
 
     [GeneratedRegex(@"^preferences\.db\.corrupt-\d{8}-\d{6}(-\d+)?$")]
     private static partial Regex AsideName();
@@ -182,7 +183,7 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
     // Enough rows to fill many pages, so a cut lands inside the table.
     private void WriteFullStore()
     {
-        using PreferenceStore store = PreferenceStore.Open(_folder.Path, new ListLogger());
+        using var store = PreferenceStore.Open(folder.Path, new ListLogger());
         store.RunInTransaction(() =>
         {
             for (int i = 0; i < 300; i++)
@@ -204,8 +205,9 @@ public sealed partial class PreferenceStoreRecoveryTests : IDisposable
 
     private static byte[] Garbage(int seed, int length)
     {
+        var random = new RandomSource(seed);
         var bytes = new byte[length];
-        new Random(seed).NextBytes(bytes);
+        for (var i = 0; i < length; i++) bytes[i] = (byte)random.Range(0, 256);
         return bytes;
     }
 }

@@ -4,17 +4,17 @@ namespace Sugarline.Tests.Engine.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly ListLogger _log = new();
+    private readonly TempFolder folder = new();
+    private readonly ListLogger log = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Missing_keys_and_keys_of_the_other_kind_give_the_default(bool onDisk)
     {
-        using PreferenceStore store = onDisk ? PreferenceStore.Open(_folder.Path, _log) : PreferenceStore.InMemory();
+        using PreferenceStore store = onDisk ? PreferenceStore.Open(folder.Path, log) : PreferenceStore.InMemory();
 
         Assert.Equal(0, store.GetInt("Balance"));
         Assert.Equal(7, store.GetInt("Balance", 7));
@@ -27,17 +27,17 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(-1, store.GetInt("Levels", -1));
         Assert.Equal("none", store.GetString("Round", "none"));
         Assert.True(store.HasKey("Levels"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
     public void Values_survive_closing_and_reopening_the_file()
     {
         const string levels = """[{"Id":0,"OpenItems":["Truffle","Donut_A_05"]}]""";
-        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        using (var store = PreferenceStore.Open(folder.Path, log))
         {
             Assert.True(store.IsPersistent);
-            Assert.Equal(_folder.File("preferences.db"), store.FilePath);
+            Assert.Equal(folder.File("preferences.db"), store.FilePath);
             store.SetInt("max", int.MaxValue);
             store.SetInt("min", int.MinValue);
             store.SetInt("zero", 0);
@@ -54,7 +54,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.DeleteKey("never there");
         }
 
-        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log))
+        using (var store = PreferenceStore.Open(folder.Path, log))
         {
             Assert.Equal(int.MaxValue, store.GetInt("max"));
             Assert.Equal(int.MinValue, store.GetInt("min"));
@@ -69,17 +69,17 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.False(store.HasKey("deleted"));
             Assert.False(store.HasKey("never there"));
         }
-        Assert.Empty(_log.Errors);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
     public void Stores_in_one_process_are_independent()
     {
         using var otherFolder = new TempFolder();
-        using PreferenceStore first = PreferenceStore.Open(_folder.Path, _log);
-        using PreferenceStore second = PreferenceStore.Open(otherFolder.Path, _log);
-        using PreferenceStore firstInMemory = PreferenceStore.InMemory();
-        using PreferenceStore secondInMemory = PreferenceStore.InMemory();
+        using var first = PreferenceStore.Open(folder.Path, log);
+        using var second = PreferenceStore.Open(otherFolder.Path, log);
+        using var firstInMemory = PreferenceStore.InMemory();
+        using var secondInMemory = PreferenceStore.InMemory();
 
         first.SetInt("Balance", 1);
         second.SetInt("Balance", 2);
@@ -95,9 +95,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Writes_inside_a_transaction_commit_together_when_it_ends()
     {
-        using PreferenceStore store = PreferenceStore.Open(_folder.Path, _log);
+        using var store = PreferenceStore.Open(folder.Path, log);
         // A second connection to the same file sees only what has been committed.
-        using PreferenceStore observer = PreferenceStore.Open(_folder.Path, _log);
+        using var observer = PreferenceStore.Open(folder.Path, log);
 
         store.RunInTransaction(() =>
         {
@@ -121,7 +121,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void An_exception_undoes_every_write_of_the_transaction_and_is_rethrown()
     {
-        using PreferenceStore store = PreferenceStore.Open(_folder.Path, _log);
+        using var store = PreferenceStore.Open(folder.Path, log);
         store.SetInt("Balance", 10);
         store.SetString("Levels", "old");
         var failure = new InvalidOperationException("upgrade failed");
@@ -144,7 +144,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // The store is left ready for the next transaction, and the rolled-back writes never reached the file.
         store.RunInTransaction(() => store.SetInt("Balance", 11));
         store.Dispose();
-        using PreferenceStore reopened = PreferenceStore.Open(_folder.Path, _log);
+        using var reopened = PreferenceStore.Open(folder.Path, log);
         Assert.Equal(11, reopened.GetInt("Balance"));
         Assert.False(reopened.HasKey("Round"));
     }
@@ -152,7 +152,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_nested_call_that_throws_undoes_only_its_own_writes()
     {
-        using PreferenceStore store = PreferenceStore.InMemory();
+        using var store = PreferenceStore.InMemory();
 
         store.RunInTransaction(() =>
         {

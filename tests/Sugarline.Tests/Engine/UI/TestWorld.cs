@@ -4,8 +4,6 @@ using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Tests.Engine.UI;
 
-using Game = global::Sugarline.Engine.Hosting.GameInstance;
-
 /// <summary>A live game with one scene built by the test, stepped at 60 frames per second.</summary>
 internal sealed class TestWorld : IDisposable
 {

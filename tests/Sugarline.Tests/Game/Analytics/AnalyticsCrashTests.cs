@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Timing;
 using Sugarline.Tests.Engine.Storage;
 using Sugarline.Tests.Support;
 
@@ -14,11 +15,11 @@ public sealed class AnalyticsCrashTests
     public void After_every_kill_the_file_reads_line_by_line_and_holds_every_event_printed_as_sent()
     {
         using var folder = new TempFolder();
-        var random = new Random(13);
+        var random = new RandomSource(13);
         var printed = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            var lines = CrashProbeRun.RunAndKill("analytics-loop", folder.Path, TimeSpan.FromMilliseconds(random.Next(20, 201)));
+            var lines = CrashProbeRun.RunAndKill("analytics-loop", folder.Path, TimeSpan.FromMilliseconds(random.Range(20, 201)));
             printed = int.Parse(lines[^1]) + 1;
 
             var numbers = Numbers(Path.Combine(folder.Path, JsonLinesAnalytics.FileName));

@@ -65,7 +65,7 @@ public class PropTemplateTests
     }
 
     [Fact]
-    public void The_hand_has_three_slots_above_the_palm_and_a_hidden_gold_slot()
+    public void The_hand_holds_three_slots_in_its_palm_and_a_hidden_gold_slot()
     {
         using var world = new AssetWorld();
 
@@ -73,9 +73,14 @@ public class PropTemplateTests
 
         var slots = new[] { "Slot0", "Slot1", "Slot2" }.Select(name => hand.Transform.Find(name)).ToList();
         Assert.All(slots, slot => Assert.NotNull(slot));
-        Assert.All(slots, slot => Assert.True(slot!.LocalPosition.Y > 0.5f));
-        // Side by side, far enough apart that sweets in neighbouring slots do not overlap.
-        Assert.True(slots[0]!.LocalPosition.X - slots[2]!.LocalPosition.X > 1.2f);
+        // On the palm (its top is at 0.17) and within the glove's width, not floating above it.
+        Assert.All(slots, slot => Assert.InRange(slot!.LocalPosition.Y, 0.3f, 0.9f));
+        Assert.All(slots, slot => Assert.InRange(slot!.LocalPosition.X, -0.5f, 0.5f));
+        // Left, heaped middle and right, each far enough from the others to be told apart.
+        Assert.True(slots[0]!.LocalPosition.X > slots[1]!.LocalPosition.X && slots[1]!.LocalPosition.X > slots[2]!.LocalPosition.X);
+        Assert.True(slots[1]!.LocalPosition.Y > slots[0]!.LocalPosition.Y);
+        foreach (var (a, b) in new[] { (0, 1), (1, 2), (0, 2) })
+            Assert.True(System.Numerics.Vector3.Distance(slots[a]!.LocalPosition, slots[b]!.LocalPosition) > 0.5f);
         var gold = hand.Transform.Find("GoldSlot")!.SceneObject;
         Assert.False(gold.ActiveSelf);
         Assert.NotEmpty(gold.GetComponentsInChildren<MeshRenderer>(includeInactive: true));

@@ -31,7 +31,7 @@ public sealed class FinishFrameTests
         var step = wanted.Model.LevelProgress * config.GetRollerCoefficient(0);
         while (meter + step < 1f) level.Hub.Fire(new RollerCollectedSignal(wanted, new Vector3(0f, 0.4f, 2f)));
         var duration = config.GetLevelDuration(0);
-        Assert.True(host.StepUntil(() => duration - logic.LevelTime <= GameTestHost.FrameSeconds + 1e-4f, 120 * 60));
+        Assert.True(host.StepUntil(() => duration - logic.LevelTime <= GameRig.FrameSeconds + 1e-4f, 120 * 60));
         Assert.NotEmpty(level.SweetsOnBelt());
         var balanceBefore = level.Inventory.Balance;
         var roundBefore = level.Inventory.Round;

@@ -32,7 +32,7 @@ public sealed class SaveProblemBannerTests
             command.CommandText = "CREATE TABLE preferences (key, kind, value); PRAGMA user_version = 7;";
             command.ExecuteNonQuery();
         }
-        using var host = new GameTestHost(dataDir: folder.Path).Start(SceneNames.MENU);
+        using var host = new GameRig(dataDir: folder.Path).Start(SceneNames.MENU);
         host.Step();
 
         var label = host.Scene.Find(Message)!.GetComponent<Label>()!;
@@ -45,7 +45,7 @@ public sealed class SaveProblemBannerTests
     {
         using var disk = new SmallDisk();
         using (var store = PreferenceStore.Open(disk.Path, new ListLogger())) store.SetInt(PreferenceKeys.BALANCE, 5000);
-        using var host = new GameTestHost(dataDir: disk.Path).Start(SceneNames.MENU);
+        using var host = new GameRig(dataDir: disk.Path).Start(SceneNames.MENU);
         host.Step();
         Assert.Null(host.Scene.Find(Message));
 
@@ -61,7 +61,7 @@ public sealed class SaveProblemBannerTests
     }
 
     /// <summary>The notice must not cover any button of the menu.</summary>
-    private static void AssertClearOfButtons(GameTestHost host, Sugarline.Engine.Input.ScreenRect notice)
+    private static void AssertClearOfButtons(GameRig host, Sugarline.Engine.Input.ScreenRect notice)
     {
         foreach (var button in host.Scene.FindObjectsOfType<Button>())
         {

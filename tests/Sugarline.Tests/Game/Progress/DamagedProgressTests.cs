@@ -77,7 +77,7 @@ public sealed class DamagedProgressTests : IDisposable
     /// <summary>The repair once took time growing with the square of the list: 80,000 ids took over 20 s.</summary>
     [Theory]
     [MemberData(nameof(HugeLists))]
-    public void AHugeDamagedListIsRepairedAtOnceWithAShortWarningAndTheTextKept(string what, string damaged)
+    public void A_huge_damaged_list_is_repaired_at_once_with_a_short_warning_and_the_text_kept(string what, string damaged)
     {
         ProgressGame.Prepare(folder.Path, store => store.SetString(PreferenceKeys.LEVELS, damaged));
 

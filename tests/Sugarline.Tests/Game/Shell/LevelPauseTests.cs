@@ -180,7 +180,7 @@ public sealed class LevelPauseTests
     [Fact]
     public void The_standalone_level_pauses_on_P_and_its_clock_stands_still()
     {
-        using var host = new Sugarline.Tests.Support.GameTestHost().Start(Sugarline.Scenes.Standalone.StandaloneScene.NAME);
+        using var host = new GameRig().Start(Sugarline.Scenes.Standalone.StandaloneScene.NAME);
         host.Step(30);
         var level = host.Scene.FindObjectOfType<Level>()!;
 
@@ -199,7 +199,7 @@ public sealed class LevelPauseTests
     [Fact]
     public void The_built_in_player_never_pauses_though_the_window_behind_it_loses_the_focus_and_sends_Esc()
     {
-        using var host = new Sugarline.Tests.Support.GameTestHost(seed: 3).Start(SceneNames.MENU);
+        using var host = new GameRig(seed: 3).Start(SceneNames.MENU);
         var window = new ScriptedInput { HasFocus = false };
         host.Game.InputSource = new Sugarline.Autoplay.Autoplayer(host.Game, new Sugarline.Autoplay.AutoplayOptions { Seed = 4 }, window);
         var sawLevel = false;

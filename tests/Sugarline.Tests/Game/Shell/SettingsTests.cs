@@ -15,12 +15,12 @@ namespace Sugarline.Tests.Game.Shell;
 
 public sealed class SettingsTests
 {
-    private static Button Find(GameTestHost host, string name) => host.Scene.Find(name)!.GetComponent<Button>()!;
+    private static Button Find(GameRig host, string name) => host.Scene.Find(name)!.GetComponent<Button>()!;
 
     /// <summary>A game on the store of <paramref name="dataDir"/>, at the main screen, with its analytics answered.</summary>
-    private static GameTestHost Menu(string dataDir)
+    private static GameRig Menu(string dataDir)
     {
-        var host = new GameTestHost(dataDir: dataDir).Start(SceneNames.MENU);
+        var host = new GameRig(dataDir: dataDir).Start(SceneNames.MENU);
         Assert.True(SpinWait.SpinUntil(() => host.Game.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(30)));
         host.Step(2);
         return host;

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Storage;
+
+namespace Sugarline.Engine.Replays;
+
+// The compressed body: the run's settings, the starting save, the check columns and the frames.
+public static partial class ReplayFile
+{
+    private const byte NewDelta = 1, NewScreen = 2, NewPointer = 4, Pressed = 8, Held = 16, Released = 32, HasTouches = 64, KeysOrFocus = 128;
+    private const byte TagInteger = 1, TagReal = 2, TagText = 3, TagBytes = 4;
+
+    private static void WriteBody(BinaryWriter writer, Replay replay)
+    {
+        writer.Write(replay.Seed);
+        writer.Write(replay.StartScene);
+        writer.Write((byte)replay.AnalyticsStatus);
+
+        writer.Write7BitEncodedInt(replay.StartingSave.Count);
+        foreach (var entry in replay.StartingSave) WriteEntry(writer, entry);
+
+        writer.Write7BitEncodedInt(replay.Checks.Count);
+        foreach (var check in replay.Checks)
+        {
+            writer.Write(check.Name);
+            writer.Write(check.IsHash);
+        }
+        var previousChecks = new long[replay.Checks.Count];
+        WriteChecks(writer, replay.StartChecks, previousChecks);
+
+        writer.Write7BitEncodedInt(replay.Frames.Count);
+        var previousDelta = 0f;
+        var previousScreen = default(ScreenInfo);
+        var previousPointer = Vector2.Zero;
+        var previousFocus = true;
+        foreach (var frame in replay.Frames)
+        {
+            var input = frame.Input;
+            byte flags = 0;
+            if (BitConverter.SingleToInt32Bits(frame.DeltaSeconds) != BitConverter.SingleToInt32Bits(previousDelta)) flags |= NewDelta;
+            if (input.Screen != previousScreen) flags |= NewScreen;
+            if (input.Pointer != previousPointer) flags |= NewPointer;
+            if (input.Pressed) flags |= Pressed;
+            if (input.Held) flags |= Held;
+            if (input.Released) flags |= Released;
+            if (input.Touches.Length > 0) flags |= HasTouches;
+            if (input.Keys != 0 || input.HasFocus != previousFocus) flags |= KeysOrFocus;
+            writer.Write(flags);
+            if ((flags & NewDelta) != 0) writer.Write(frame.DeltaSeconds);
+            if ((flags & NewScreen) != 0)
+            {
+                writer.Write(input.Screen.Width);
+                writer.Write(input.Screen.Height);
+                writer.Write(input.Screen.Viewport.X);
+                writer.Write(input.Screen.Viewport.Y);
+                writer.Write(input.Screen.Viewport.Width);
+                writer.Write(input.Screen.Viewport.Height);
+            }
+            if ((flags & NewPointer) != 0)
+            {
+                writer.Write(input.Pointer.X);
+                writer.Write(input.Pointer.Y);
+            }
+            if ((flags & HasTouches) != 0)
+            {
+                writer.Write7BitEncodedInt(input.Touches.Length);
+                foreach (var touch in input.Touches)
+                {
+                    writer.Write7BitEncodedInt(touch.FingerId);
+                    writer.Write(touch.Position.X);
+                    writer.Write(touch.Position.Y);
+                    writer.Write((byte)touch.Phase);
+                }
+            }
+            if ((flags & KeysOrFocus) != 0)
+            {
+                writer.Write7BitEncodedInt(input.Keys);
+                writer.Write(input.HasFocus);
+            }
+            WriteChecks(writer, frame.Checks, previousChecks);
+            previousDelta = frame.DeltaSeconds;
+            previousFocus = input.HasFocus;
+            previousScreen = input.Screen;
+            previousPointer = input.Pointer;
+        }
+    }
+
+    private static Replay ReadBody(BinaryReader reader, string gameVersion)
+    {
+        var seed = reader.ReadInt32();
+        var startScene = reader.ReadString();
+        var analytics = reader.ReadByte();
+        if (!Enum.IsDefined((DependencyStatus)analytics)) throw new FormatException($"unknown analytics answer {analytics}");
+
+        var save = new PreferenceEntry[Count(reader)];
+        for (var i = 0; i < save.Length; i++) save[i] = ReadEntry(reader);
+
+        var checks = new CheckColumn[Count(reader)];
+        for (var i = 0; i < checks.Length; i++) checks[i] = new CheckColumn(reader.ReadString(), reader.ReadBoolean());
+        var previousChecks = new long[checks.Length];
+        var startChecks = ReadChecks(reader, previousChecks);
+
+        var frameCount = Count(reader);
+        var frames = new List<ReplayFrame>(frameCount);
+        var delta = 0f;
+        var screen = default(ScreenInfo);
+        var pointer = Vector2.Zero;
+        var focus = true;
+        for (var f = 0; f < frameCount; f++)
+        {
+            var flags = reader.ReadByte();
+            if ((flags & NewDelta) != 0) delta = reader.ReadSingle();
+            if ((flags & NewScreen) != 0)
+            {
+                var width = reader.ReadInt32();
+                var height = reader.ReadInt32();
+                screen = new ScreenInfo(width, height,
+                    new ScreenRect(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+            }
+            if ((flags & NewPointer) != 0) pointer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            Touch[] touches = [];
+            if ((flags & HasTouches) != 0)
+            {
+                touches = new Touch[Count(reader)];
+                for (var t = 0; t < touches.Length; t++)
+                {
+                    var finger = reader.Read7BitEncodedInt();
+                    var position = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+                    var phase = (TouchPhase)reader.ReadByte();
+                    if (!Enum.IsDefined(phase)) throw new FormatException($"unknown touch phase {(byte)phase}");
+                    touches[t] = new Touch(finger, position, phase);
+                }
+            }
+            var keys = 0;
+            if ((flags & KeysOrFocus) != 0)
+            {
+                keys = reader.Read7BitEncodedInt();
+                focus = reader.ReadBoolean();
+            }
+            var input = new InputSnapshot(screen, pointer, (flags & Pressed) != 0, (flags & Held) != 0, (flags & Released) != 0, touches, keys, focus);
+            frames.Add(new ReplayFrame(delta, input, ReadChecks(reader, previousChecks)));
+        }
+        if (reader.BaseStream.ReadByte() != -1) throw new FormatException("bytes after the last frame");
+
+        return new Replay
+        {
+            GameVersion = gameVersion,
+            Seed = seed,
+            StartScene = startScene,
+            AnalyticsStatus = (DependencyStatus)analytics,
+            StartingSave = save,
+            Checks = checks,
+            StartChecks = startChecks,
+            Frames = frames,
+        };
+    }
+
+    private static void WriteEntry(BinaryWriter writer, PreferenceEntry entry)
+    {
+        writer.Write(entry.Key);
+        writer.Write(entry.Kind);
+        switch (entry.Value)
+        {
+            case long integer:
+                writer.Write(TagInteger);
+                writer.Write(integer);
+                break;
+            case double real:
+                writer.Write(TagReal);
+                writer.Write(real);
+                break;
+            case string text:
+                writer.Write(TagText);
+                writer.Write(text);
+                break;
+            case byte[] bytes:
+                writer.Write(TagBytes);
+                writer.Write7BitEncodedInt(bytes.Length);
+                writer.Write(bytes);
+                break;
+            default:
+                throw new ArgumentException($"The saved value of {entry.Key} is a {entry.Value.GetType().Name}, which a replay cannot hold.");
+        }
+    }
+
+    private static PreferenceEntry ReadEntry(BinaryReader reader)
+    {
+        var key = reader.ReadString();
+        var kind = reader.ReadString();
+        var tag = reader.ReadByte();
+        object value = tag switch
+        {
+            TagInteger => reader.ReadInt64(),
+            TagReal => reader.ReadDouble(),
+            TagText => reader.ReadString(),
+            TagBytes => ReadExactly(reader, Count(reader)),
+            _ => throw new FormatException($"unknown value tag {tag}"),
+        };
+        return new PreferenceEntry(key, kind, value);
+    }
+
+    private static byte[] ReadExactly(BinaryReader reader, int count)
+    {
+        var bytes = reader.ReadBytes(count);
+        return bytes.Length == count ? bytes : throw new EndOfStreamException();
+    }
+
+    private static void WriteChecks(BinaryWriter writer, long[] values, long[] previous)
+    {
+        if (values.Length != previous.Length)
+            throw new ArgumentException($"A frame has {values.Length} checks; the replay declares {previous.Length}.");
+        for (var i = 0; i < values.Length; i++)
+        {
+            var change = values[i] - previous[i];
+            writer.Write7BitEncodedInt64((change << 1) ^ (change >> 63));
+            previous[i] = values[i];
+        }
+    }
+
+    private static long[] ReadChecks(BinaryReader reader, long[] previous)
+    {
+        var values = new long[previous.Length];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var folded = reader.Read7BitEncodedInt64();
+            var change = (long)((ulong)folded >> 1) ^ -(folded & 1);
+            values[i] = previous[i] + change;
+            previous[i] = values[i];
+        }
+        return values;
+    }
+
+    /// <summary>A count, refused when negative or larger than anything a real recording holds.</summary>
+    private static int Count(BinaryReader reader)
+    {
+        var count = reader.Read7BitEncodedInt();
+        return count is >= 0 and <= 100_000_000 ? count : throw new FormatException($"an impossible count {count}");
+    }
+}

@@ -1,0 +1,49 @@
+namespace Sugarline.Engine.Storage;
+
+public sealed partial class PreferenceStore
+{
+    private long changes;
+
+    /// <summary>
+    /// Writes taken so far (those still waiting for room on the disk included); while it stands still, so do the
+    /// contents.
+    /// </summary>
+    public long ChangeCount => changes;
+
+    /// <summary>Every row as reads see it now (writes not yet in the file included), ordered by key.</summary>
+    public IReadOnlyList<PreferenceEntry> ReadAll()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var rows = new SortedDictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT key, kind, value FROM preferences";
+            using var row = command.ExecuteReader();
+            while (row.Read()) rows[row.GetString(0)] = new PreferenceEntry(row.GetString(0), row.GetString(1), row.GetValue(2));
+        }
+        foreach (var (key, value) in pendingWrites)
+        {
+            if (value is { } stored) rows[key] = new PreferenceEntry(key, stored.Kind, stored.Value);
+            else rows.Remove(key);
+        }
+        return [.. rows.Values];
+    }
+
+    /// <summary>Writes the rows as they are (kind and raw value), all in one transaction.</summary>
+    public void WriteAll(IEnumerable<PreferenceEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        RunInTransaction(() =>
+        {
+            foreach (var entry in entries) Write(entry.Key, new StoredValue(entry.Kind, entry.Value));
+        });
+    }
+
+    /// <summary>A store in memory holding a copy of <paramref name="entries"/>; nothing reaches a file.</summary>
+    public static PreferenceStore InMemoryCopy(IEnumerable<PreferenceEntry> entries)
+    {
+        var store = InMemory();
+        store.WriteAll(entries);
+        return store;
+    }
+}

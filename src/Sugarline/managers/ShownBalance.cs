@@ -1,0 +1,11 @@
+namespace Sugarline.Managers;
+
+/// <summary>
+/// The balance the menu last showed, kept for the whole run: coming back from a level, the menu counts up from it
+/// to the balance with the level's coins in it. Nothing is stored; a new run starts with the balance as it is.
+/// </summary>
+public sealed class ShownBalance
+{
+    /// <summary>Null until the menu has shown a balance in this run.</summary>
+    public int? Value { get; set; }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Sugarline.Engine.Analytics;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Replays;
+using Sugarline.Engine.Storage;
+
+namespace Sugarline.Tests.Replays;
+
+public sealed class ReplayFileTests
+{
+    private const string Version = "1.2.3+abc";
+
+    [Fact]
+    public void A_replay_comes_back_from_its_file_as_it_was_written()
+    {
+        var written = Sample();
+
+        var read = ReplayFile.Read(new MemoryStream(Bytes(written)));
+
+        Assert.Equal(written.GameVersion, read.GameVersion);
+        Assert.Equal(written.Seed, read.Seed);
+        Assert.Equal(written.StartScene, read.StartScene);
+        Assert.Equal(written.AnalyticsStatus, read.AnalyticsStatus);
+        Assert.Equal(written.Checks, read.Checks);
+        Assert.Equal(written.StartChecks, read.StartChecks);
+        Assert.Equal(written.StartingSave.Count, read.StartingSave.Count);
+        for (var i = 0; i < written.StartingSave.Count; i++)
+        {
+            Assert.Equal(written.StartingSave[i].Key, read.StartingSave[i].Key);
+            Assert.Equal(written.StartingSave[i].Kind, read.StartingSave[i].Kind);
+            Assert.Equal(written.StartingSave[i].Value, read.StartingSave[i].Value);
+        }
+        Assert.Equal(written.Frames.Count, read.Frames.Count);
+        for (var i = 0; i < written.Frames.Count; i++)
+        {
+            var (a, b) = (written.Frames[i], read.Frames[i]);
+            Assert.Equal(a.DeltaSeconds, b.DeltaSeconds);
+            Assert.Equal(a.Checks, b.Checks);
+            Assert.Equal(a.Input with { Touches = [] }, b.Input with { Touches = [] });
+            Assert.Equal(a.Input.Touches, b.Input.Touches);
+        }
+    }
+
+    [Fact]
+    public void A_copy_of_the_starting_save_reads_like_the_original_even_for_values_of_the_wrong_kind()
+    {
+        using var original = PreferenceStore.InMemory();
+        original.SetInt("Balance", 5000);
+        original.SetString("Levels", "[1,2]");
+        original.WriteAll([new PreferenceEntry("Round", "string", 7L), new PreferenceEntry("Huge", "int", 1L << 40)]);
+
+        var replay = ReplayFile.Read(new MemoryStream(Bytes(Sample(original.ReadAll()))));
+        using var copy = PreferenceStore.InMemoryCopy(replay.StartingSave);
+
+        Assert.Equal(StateChecks.ContentHash(original.ReadAll()), StateChecks.ContentHash(copy.ReadAll()));
+        foreach (var key in new[] { "Balance", "Levels", "Round", "Huge" })
+        {
+            Assert.Equal(original.GetInt(key, -1), copy.GetInt(key, -1));
+            Assert.Equal(original.GetString(key, "?"), copy.GetString(key, "?"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5, "cut short")]
+    [InlineData(0.9, "cut short")]
+    [InlineData(0.01, "cut short")]
+    [InlineData(0.0, "is empty")]
+    public void A_file_cut_short_is_refused_with_the_reason(double keep, string reason)
+    {
+        var whole = Bytes(Sample());
+
+        var cut = whole.AsSpan(0, (int)Math.Ceiling(whole.Length * keep)).ToArray();
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(cut), "r.bin"));
+
+        Assert.StartsWith("r.bin ", e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_damaged_byte_anywhere_in_the_recording_is_refused()
+    {
+        var whole = Bytes(Sample());
+        var bodyStart = whole.Length - BodyLength(whole);
+        for (var offset = bodyStart; offset < whole.Length; offset += Math.Max(1, (whole.Length - bodyStart) / 25))
+        {
+            var damaged = (byte[])whole.Clone();
+            damaged[offset] ^= 0x5a;
+            var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(damaged), "r.bin"));
+            Assert.Contains("damaged", e.Message);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_byte_anywhere_in_the_header_is_refused_without_reading_on()
+    {
+        var whole = Bytes(Sample());
+        var headerLength = whole.Length - BodyLength(whole);
+        for (var offset = 0; offset < headerLength; offset++)
+        {
+            var damaged = (byte[])whole.Clone();
+            damaged[offset] ^= 0x80;
+            Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(damaged), "r.bin", expectedGameVersion: Version));
+        }
+    }
+
+    [Fact]
+    public void A_file_that_is_no_replay_is_refused()
+    {
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream("{\"event\":1}\n"u8.ToArray()), "r.bin"));
+
+        Assert.Equal("r.bin is not a Sugarline replay file.", e.Message);
+    }
+
+    [Fact]
+    public void A_file_of_another_build_says_so_in_one_line()
+    {
+        var e = Assert.Throws<ReplayFormatException>(() =>
+            ReplayFile.Read(new MemoryStream(Bytes(Sample())), "r.bin", expectedGameVersion: "2.0.0+def"));
+
+        Assert.Equal($"r.bin was recorded by another version of Sugarline ({Version}; this is 2.0.0+def), which may play differently; record it again with this version.", e.Message);
+    }
+
+    [Fact]
+    public void A_file_of_another_format_says_so_in_one_line()
+    {
+        var bytes = Bytes(Sample());
+        bytes[8] = ReplayFile.FormatVersion + 1;
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(bytes), "r.bin"));
+
+        Assert.Contains("another version of Sugarline", e.Message);
+        Assert.Contains($"format {ReplayFile.FormatVersion + 1}", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Quiet_frames_take_a_few_bytes()
+    {
+        var replay = Sample();
+        var before = Bytes(replay).Length;
+        var quiet = replay.Frames[^1] with { Input = replay.Frames[^1].Input with { Touches = [], Pressed = false, Held = false, Released = false } };
+        for (var i = 0; i < 6000; i++) replay.Frames.Add(quiet);
+
+        var perFrame = (Bytes(replay).Length - before) / 6000.0;
+
+        Assert.True(perFrame < 2, $"{perFrame:0.00} bytes per quiet frame");
+    }
+
+    private static Replay Sample(IReadOnlyList<PreferenceEntry>? save = null)
+    {
+        var screen = ScreenInfo.ForWindow(540, 960);
+        var wide = ScreenInfo.ForWindow(1600, 900);
+        var press = new Vector2(270.5f, 400.25f);
+        return new Replay
+        {
+            GameVersion = Version,
+            Seed = -42,
+            StartScene = "Menu",
+            AnalyticsStatus = DependencyStatus.UnavailableDisabled,
+            StartingSave = save ?? [new PreferenceEntry("Balance", "int", 120L), new PreferenceEntry("Note", "string", "é ✓"), new PreferenceEntry("Odd", "string", 2.5)],
+            Checks = [new CheckColumn("steps", false), new CheckColumn("poses", true)],
+            StartChecks = [0, 0xdeadbeef],
+            Frames =
+            [
+                new ReplayFrame(1 / 60f, new InputSnapshot(screen, Vector2.Zero, false, false, false, []), [1, 0x12345678]),
+                new ReplayFrame(1 / 60f, new InputSnapshot(screen, press, true, true, false, [new Touch(0, press, TouchPhase.Began)]), [2, 0x0badf00d]),
+                new ReplayFrame(0.021f, new InputSnapshot(wide, press, false, false, true, [new Touch(0, press, TouchPhase.Ended), new Touch(3, Vector2.One, TouchPhase.Canceled)]), [2, 0x7fffffff]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, new Vector2(-1, 2000), false, false, false, []), [-5, 0]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1 << (int)Key.Escape | 1 << (int)Key.F11), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], HasFocus: false), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], HasFocus: false), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1 << (int)Key.P), [-5, 1]),
+            ],
+        };
+    }
+
+    private static byte[] Bytes(Replay replay)
+    {
+        var stream = new MemoryStream();
+        ReplayFile.Write(replay, stream);
+        return stream.ToArray();
+    }
+
+    // The body length sits in the header just before the body's 8-byte hash.
+    private static int BodyLength(byte[] file)
+    {
+        for (var headerEnd = 12; headerEnd < file.Length; headerEnd++)
+        {
+            var length = BitConverter.ToInt32(file, headerEnd - 12);
+            if (length > 0 && headerEnd + length == file.Length) return length;
+        }
+        throw new InvalidOperationException("No body found.");
+    }
+}
