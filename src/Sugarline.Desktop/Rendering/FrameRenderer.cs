@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly LitShader shader;
     private readonly MeshPass pass;
+    private long framesDrawn;
     private readonly MeshCache meshes;
     private readonly ParticleRenderer particles;
     private readonly SceneRenderer scene;
@@ -50,7 +51,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Scene? current, ScreenInfo screen)
     {
         pass.Stats.Clear();
-        if (current is not null) sprites.PrepareBetweenPasses(current.Game.Resources);
+        if (current is not null) sprites.PrepareBetweenPasses(current.Game.Resources, makeAhead: framesDrawn > 0);
+        framesDrawn++;
         sprites.BeginPass();
         try
         {

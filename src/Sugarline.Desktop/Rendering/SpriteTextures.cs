@@ -48,7 +48,8 @@ internal sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTe
     /// start of each frame before anything is drawn, it spreads the photographs over frames, so neither the first
     /// picture nor a scene change waits for icons nobody sees yet.
     /// </summary>
-    public void PrepareBetweenPasses(Resources resources)
+    /// <param name="makeAhead">False to make only what a pass asked for: the first picture waits for nothing else.</param>
+    public void PrepareBetweenPasses(Resources resources, bool makeAhead = true)
     {
         if (passOpen) throw new InvalidOperationException("Sprites cannot be made while a pass is drawing.");
         foreach (var sprite in pending)
@@ -65,7 +66,7 @@ internal sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTe
                 if (!textures.ContainsKey(sprite)) backlog.Add(sprite);
             }
         }
-        for (var made = 0; made < BacklogPerFrame && backlog.Count > 0;)
+        for (var made = 0; makeAhead && made < BacklogPerFrame && backlog.Count > 0;)
         {
             var sprite = backlog[^1];
             backlog.RemoveAt(backlog.Count - 1);
