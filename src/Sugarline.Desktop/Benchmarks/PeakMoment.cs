@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Sugarline.Assets;
+using Sugarline.Desktop.Hosting;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Physics;
@@ -23,7 +24,7 @@ public sealed class PeakMoment : IDisposable
 {
     public const int Level = 4;
     public const int TargetCoins = 100;
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = HeadlessRunner.FrameSeconds;
 
     private static readonly string[] Kinds =
         ["Truffle", "Gummy_C_01", "Mintstar_05", "CookieChoc_03", "Candy_C", "Lollipop_A_03", "Macaroon_01", "Donut_A_05"];

@@ -14,7 +14,7 @@ namespace Sugarline.Desktop.Hosting;
 /// </summary>
 public static class SceneRehearsal
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = HeadlessRunner.FrameSeconds;
     private const int MaxFrames = 60 * 120;
 
     /// <param name="stop">Ends the rehearsal at its next frame: the window closes, nothing is left to prepare.</param>

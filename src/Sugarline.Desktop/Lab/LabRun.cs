@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sugarline.Autoplay;
+using Sugarline.Desktop.Hosting;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Storage;
 
@@ -11,7 +12,7 @@ namespace Sugarline.Desktop.Lab;
 /// </summary>
 public static class LabRun
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = HeadlessRunner.FrameSeconds;
 
     /// <summary>Game time a level may take before the run is called stuck: far longer than any level lasts.</summary>
     public const int MaxGameSecondsPerLevel = 600;

@@ -2,11 +2,11 @@ namespace Sugarline.Model;
 
 /// <summary>
 /// What the golden rain pays, as a scene editor would set it on the coin, the spawner and touch picking. Measured
-/// with a steady player (a wanted sweet every 0.6 s, ingots twice as fast) over a few seeds (bench: gameplay
-/// tuning): a level pays about 215 coins at level 0, so the first upgrade (200) comes after the first level; 360
-/// to 830 at levels 1 to 4, so each of those upgrades takes three to six and a half levels; 600 to 670 at levels 5
-/// to 7, where one or two gold modes a level is what the level clock and the meter allow, and the upgrades priced
-/// 7000 to 11000 take twelve to sixteen.
+/// with a steady player (a wanted sweet every 0.6 s, ingots twice as fast; bench: gameplay tuning, seed 1): a
+/// level pays about 300 coins at level 0, so the first upgrade (200) comes with the first level; 700 to 1200 at
+/// levels 1 to 5, so each of those upgrades takes one and a half to seven levels; about 740 at levels 6 and 7,
+/// where one gold mode a level is what the level clock and the meter allow, and the upgrades priced 8800 and
+/// 11000 take twelve to fifteen.
 /// </summary>
 public static class CoinTuning
 {
