@@ -10,12 +10,19 @@ namespace Sugarline.Desktop.Rendering;
 /// Draws mesh renderers with the lit shader under a given view and projection. Meshes outside the view are
 /// skipped. Opaque surfaces are gathered by mesh and material and drawn as instances, nearest batch first so that
 /// hidden pixels are not shaded; see-through ones follow one by one from far to near without writing depth.
+/// Back faces are culled: every model winds its fronts counter-clockwise (the asset tests hold them to it), and
+/// dropping the far half of each closed model before it is set up and binned halves the software rasteriser's
+/// triangle work. A mirrored placement turns the winding round, so it is drawn in a batch that culls the other side.
 /// Nothing here allocates once the batches of a scene exist.
 /// </summary>
 internal sealed class MeshPass(LitShader shader, MeshCache meshes)
 {
     /// <summary>Batches kept for reuse; past this many (a long session of scene changes) they are dropped.</summary>
     private const int MaxKeptBatches = 1024;
+
+    // rlgl's face names for glCullFace.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private static readonly Comparison<SeeThrough> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -43,8 +50,8 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
-        // The models come from code with either winding; depth testing alone keeps them right.
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         viewer = viewerPosition;
         // GL applies the view first: projection times view is the whole camera.
         var viewProjection = projection * view;
@@ -73,6 +80,7 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
     }
 
     private void Gather(List<MeshRenderer> renderers)
@@ -96,25 +104,26 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
             // The inverse transpose in GL's layout is the plain inverse in the engine's.
             var normal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
             var distance = Vector3.DistanceSquared(world.Translation, viewer);
+            var mirrored = world.GetDeterminant() < 0f;
             var materials = renderer.SharedMaterials;
             for (var slot = 0; slot < gpu.Slots.Length; slot++)
             {
                 var material = slot < materials.Length ? materials[slot] : materials.Length > 0 ? materials[^1] : fallback;
                 foreach (var chunk in gpu.Slots[slot])
                 {
-                    if (material.Color.A < 0.999f) seeThrough.Add(new SeeThrough(distance, chunk, material, model, normal));
-                    else Add(chunk, material, model, normal, distance);
+                    if (material.Color.A < 0.999f) seeThrough.Add(new SeeThrough(distance, chunk, material, model, normal, mirrored));
+                    else Add(chunk, material, mirrored, model, normal, distance);
                 }
             }
         }
     }
 
-    private void Add(Raylib_cs.Mesh chunk, EngineMaterial material, Matrix4x4 model, Matrix4x4 normal, float distance)
+    private void Add(Raylib_cs.Mesh chunk, EngineMaterial material, bool mirrored, Matrix4x4 model, Matrix4x4 normal, float distance)
     {
-        var key = new BatchKey(chunk.VaoId, material);
+        var key = new BatchKey(chunk.VaoId, material, mirrored);
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch(material);
+            batch = new Batch(material, mirrored);
             batches.Add(key, batch);
         }
         if (batch.Models.Count == 0)
@@ -134,6 +143,7 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
         drawn.Sort(NearestFirst);
         foreach (var batch in drawn)
         {
+            Rlgl.SetCullFace(batch.Mirrored ? CullFront : CullBack);
             shader.Apply(batch.Material);
             var models = CollectionsMarshal.AsSpan(batch.Models);
             var normals = CollectionsMarshal.AsSpan(batch.Normals);
@@ -146,6 +156,7 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
             batch.Models.Clear();
             batch.Normals.Clear();
         }
+        Rlgl.SetCullFace(CullBack);
         drawn.Clear();
     }
 
@@ -156,32 +167,37 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
         Rlgl.DisableDepthMask();
         foreach (var item in seeThrough)
         {
+            Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
             shader.Apply(item.Material);
             oneModel[0] = item.Model;
             oneNormal[0] = item.Normal;
             shader.DrawInstances(item.Chunk, oneModel, oneNormal);
             Stats.CountDraw(item.Chunk.TriangleCount, item.Chunk.VertexCount, 1);
         }
+        Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         seeThrough.Clear();
     }
 
-    /// <summary>A GPU mesh and a material: everything drawn with both goes in one instanced draw.</summary>
-    private readonly record struct BatchKey(uint VertexArray, EngineMaterial Material)
+    /// <summary>A GPU mesh, a material and a winding: everything drawn with all three goes in one instanced draw.</summary>
+    private readonly record struct BatchKey(uint VertexArray, EngineMaterial Material, bool Mirrored)
     {
-        public bool Equals(BatchKey other) => VertexArray == other.VertexArray && ReferenceEquals(Material, other.Material);
+        public bool Equals(BatchKey other) =>
+            VertexArray == other.VertexArray && ReferenceEquals(Material, other.Material) && Mirrored == other.Mirrored;
 
-        public override int GetHashCode() => HashCode.Combine(VertexArray, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material));
+        public override int GetHashCode() =>
+            HashCode.Combine(VertexArray, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material), Mirrored);
     }
 
-    private sealed class Batch(EngineMaterial material)
+    private sealed class Batch(EngineMaterial material, bool mirrored)
     {
         public EngineMaterial Material { get; } = material;
+        public bool Mirrored { get; } = mirrored;
         public Raylib_cs.Mesh Chunk { get; set; }
         public float Nearest { get; set; }
         public List<Matrix4x4> Models { get; } = [];
         public List<Matrix4x4> Normals { get; } = [];
     }
 
-    private readonly record struct SeeThrough(float Distance, Raylib_cs.Mesh Chunk, EngineMaterial Material, Matrix4x4 Model, Matrix4x4 Normal);
+    private readonly record struct SeeThrough(float Distance, Raylib_cs.Mesh Chunk, EngineMaterial Material, Matrix4x4 Model, Matrix4x4 Normal, bool Mirrored);
 }

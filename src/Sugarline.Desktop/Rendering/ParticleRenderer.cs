@@ -27,6 +27,8 @@ internal sealed class ParticleRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // A billboard is seen from its front by construction; whatever its winding comes out as, it is drawn.
+        Rlgl.DisableBackfaceCulling();
         foreach (var emitter in emitters)
         {
             Rlgl.SetTexture(emitter.Squares ? Rlgl.GetTextureIdDefault() : dot.Id);
@@ -48,6 +50,7 @@ internal sealed class ParticleRenderer : IDisposable
             Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

@@ -7,6 +7,7 @@ using Sugarline.Desktop.Rendering;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
+using Sugarline.Engine.Rendering.Meshes;
 using Sugarline.Engine.Scenes;
 using Sugarline.Tests.Engine.Storage;
 using EngineColor = Sugarline.Engine.Rendering.Color;
@@ -55,6 +56,44 @@ public sealed class WindowTests
             Part(root, new Vector3(0f, -0.5f, 0f), blue);
         });
 
+        WithIcon(template, image =>
+        {
+            Assert.Equal((IconStudio.Size, IconStudio.Size), (image.Width, image.Height));
+            var half = IconStudio.Size / 2;
+            Assert.Equal(new Raylib_cs.Color(255, 0, 0, 255), Raylib.GetImageColor(image, half, half - 30));
+            Assert.Equal(new Raylib_cs.Color(0, 0, 255, 255), Raylib.GetImageColor(image, half, half + 30));
+            Assert.Equal(0, Raylib.GetImageColor(image, 2, 2).A);
+        });
+    }
+
+    [WindowFact]
+    public void Back_faces_are_culled_and_a_mirrored_part_still_shows_its_front()
+    {
+        var red = new Material("Red", new EngineColor(1f, 0f, 0f)) { Unlit = true };
+        var blue = new Material("Blue", new EngineColor(0f, 0f, 1f)) { Unlit = true };
+        // One-sided squares from top to bottom; the icon camera looks along +z, so a front facing -z faces it.
+        var template = new Template("Squares", root =>
+        {
+            Square(root, 1.5f, red, towardsCamera: true, mirrored: false);
+            Square(root, 0.5f, red, towardsCamera: false, mirrored: false);
+            Square(root, -0.5f, blue, towardsCamera: true, mirrored: true);
+            Square(root, -1.5f, blue, towardsCamera: false, mirrored: true);
+        });
+
+        WithIcon(template, image =>
+        {
+            // The stack is 3.8 high in an icon fitted to its bounding sphere: about 72 pixels to one unit.
+            Raylib_cs.Color At(float y) => Raylib.GetImageColor(image, IconStudio.Size / 2, (int)(IconStudio.Size / 2 - y * 72f));
+            Assert.Equal(new Raylib_cs.Color(255, 0, 0, 255), At(1.5f));
+            Assert.Equal(0, At(0.5f).A);
+            Assert.Equal(new Raylib_cs.Color(0, 0, 255, 255), At(-0.5f));
+            Assert.Equal(0, At(-1.5f).A);
+        });
+    }
+
+    /// <summary>Photographs the template with the window's icon studio and hands over the picture.</summary>
+    private static void WithIcon(Template template, Action<Image> check)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "icon test");
@@ -62,15 +101,11 @@ public sealed class WindowTests
         {
             using var game = new GameInstance(new GameOptions());
             using var renderer = new FrameRenderer(game, NullLoggerFactory.Instance);
-            var texture = renderer.Sprites.Get(new Sprite("Stack", template) { ModelEulerAngles = Vector3.Zero })!.Value;
+            var texture = renderer.Sprites.Get(new Sprite(template.Name, template) { ModelEulerAngles = Vector3.Zero })!.Value;
             var image = Raylib.LoadImageFromTexture(texture);
             try
             {
-                Assert.Equal((IconStudio.Size, IconStudio.Size), (image.Width, image.Height));
-                var half = IconStudio.Size / 2;
-                Assert.Equal(new Raylib_cs.Color(255, 0, 0, 255), Raylib.GetImageColor(image, half, half - 30));
-                Assert.Equal(new Raylib_cs.Color(0, 0, 255, 255), Raylib.GetImageColor(image, half, half + 30));
-                Assert.Equal(0, Raylib.GetImageColor(image, 2, 2).A);
+                check(image);
             }
             finally
             {
@@ -81,6 +116,20 @@ public sealed class WindowTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>A one-sided 0.8 square in the xy plane at height <paramref name="y"/>, mirrored in x when asked.</summary>
+    private static void Square(SceneObject root, float y, Material material, bool towardsCamera, bool mirrored)
+    {
+        var builder = new MeshBuilder();
+        const float h = 0.4f;
+        builder.Polygon([new(-h, -h, 0f), new(h, -h, 0f), new(h, h, 0f), new(-h, h, 0f)], towardsCamera ? -Vector3.UnitZ : Vector3.UnitZ);
+        var part = root.Scene.CreateObject(material.Name, root.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        if (mirrored) part.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.Build(material.Name);
+        renderer.Material = material;
     }
 
     private static Vector3 MarkerScreenPoint(ScreenInfo screen)
