@@ -9,6 +9,9 @@ internal static class MeshUpload
 {
     public const int MaxChunkVertices = ushort.MaxValue;
 
+    /// <summary>Normals this close (about a twentieth of a degree) shade the same.</summary>
+    private const float NormalGrid = 1e-3f;
+
     public static unsafe GpuMesh Upload(EngineMesh mesh)
     {
         var slots = new Raylib_cs.Mesh[mesh.SubMeshes.Length][];
@@ -39,9 +42,11 @@ internal static class MeshUpload
     }
 
     /// <summary>
-    /// For each vertex, the first vertex with the same position, normal and colour. The models are built face by
-    /// face, so flat faces repeat their corners; drawing each corner once saves the software renderer, which shades
-    /// every vertex of every draw on one thread, most of its vertex work.
+    /// For each vertex, the first vertex with the same position, colour and (to within rounding) normal. The
+    /// models are built face by face, so flat faces repeat their corners; drawing each corner once saves the
+    /// software renderer, which shades every vertex of every draw on one thread, most of its vertex work. The two
+    /// triangles of a flat quad get their normals from different cross products, which agree only to the last few
+    /// bits, so normals are compared on a grid far finer than any shading difference.
     /// </summary>
     public static int[] Weld(EngineMesh mesh)
     {
@@ -49,7 +54,7 @@ internal static class MeshUpload
         var map = new int[mesh.Positions.Length];
         for (var i = 0; i < map.Length; i++)
         {
-            var key = (mesh.Positions[i], mesh.Normals[i], mesh.Colors is { } colors ? colors[i] : default);
+            var key = (mesh.Positions[i], OnNormalGrid(mesh.Normals[i]), mesh.Colors is { } colors ? colors[i] : default);
             if (!first.TryGetValue(key, out var canonical))
             {
                 canonical = i;
@@ -59,6 +64,9 @@ internal static class MeshUpload
         }
         return map;
     }
+
+    private static Vector3 OnNormalGrid(Vector3 normal) =>
+        new(MathF.Round(normal.X / NormalGrid), MathF.Round(normal.Y / NormalGrid), MathF.Round(normal.Z / NormalGrid));
 
     /// <summary>
     /// Splits a triangle list into runs that each use at most <see cref="MaxChunkVertices"/> distinct vertices,

@@ -48,4 +48,17 @@ public sealed class MeshUploadTests
 
         Assert.Equal([0, 1, 2, 1, 2, 5, 6], MeshUpload.Weld(mesh));
     }
+
+    [Fact]
+    public void Corners_whose_normals_differ_only_in_rounding_are_drawn_once_and_a_visible_bend_is_kept()
+    {
+        // A flat quad whose second triangle got its normal from another cross product, and a corner bent by 3 degrees.
+        var rounded = Vector3.Normalize(new Vector3(1e-6f, -2e-6f, 1f));
+        var bent = Vector3.Normalize(new Vector3(0.05f, 0f, 1f));
+        Vector3[] positions = [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 0, 0), new(1, 1, 0), new(0, 1, 0), new(0, 1, 0)];
+        Vector3[] normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, rounded, rounded, rounded, bent];
+        var mesh = new Mesh("Quad", positions, normals, [0, 1, 2, 3, 4, 5, 0, 2, 6]);
+
+        Assert.Equal([0, 1, 2, 0, 2, 5, 6], MeshUpload.Weld(mesh));
+    }
 }
