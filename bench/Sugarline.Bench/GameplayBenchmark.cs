@@ -13,7 +13,9 @@ namespace Sugarline.Bench;
 /// joins or leaves the physics world (a coin landing, a tap, a spawn, the spawned ingot's body joining the world at
 /// the next step or an effect ending all make a frame busy; see <see cref="SceneCensus"/>); the figures over all
 /// frames are printed too, and the allocation of quiet frames of gold mode with no coin in the air, to tell the coins'
-/// share from the rest. The first round only fills the pools of the coins' flights and is not counted.
+/// share from the rest. The first round only fills the pools of the coins' flights and is not counted. The few bytes a
+/// quiet frame still shows are the physics library's own: a spawned body's set of contacts, made at its first touch
+/// (112 B), which may come frames after the body joined, and its islands and lists growing past their largest so far.
 /// </summary>
 internal static class GameplayBenchmark
 {
