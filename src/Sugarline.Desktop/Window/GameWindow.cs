@@ -17,7 +17,7 @@ namespace Sugarline.Desktop.Window;
 /// Quit and a stop signal do, after saving the window's size and place. The cursor is a pointing hand over buttons.
 /// The sound device, when there is one, is topped up after each frame.
 /// </summary>
-internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
+internal sealed class GameWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -26,7 +26,34 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
     public const int MinimumWidth = DefaultWidth / 3;
     public const int MinimumHeight = DefaultHeight / 3;
 
-    private readonly ILogger log = loggerFactory.CreateLogger("Window");
+    private readonly Func<GameInstance> createGame;
+    private readonly SettingsStore settings;
+    private readonly IFrameDriver? driver;
+    private readonly HostOptions options;
+    private readonly ILoggerFactory loggerFactory;
+    private readonly RaylibAudio? audio;
+    private readonly ILogger log;
+    private GameInstance game = null!;
+
+    /// <summary>A window on a game already made; its first scene is started as the window opens.</summary>
+    public GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
+        : this(() => game, game.SettingsStore, driver, options, loggerFactory, audio)
+    {
+    }
+
+    /// <param name="createGame">Makes the game, on another thread while the window opens (it must not touch the window).</param>
+    /// <param name="settings">The store's settings, where the window's size and place are kept; read before the game exists.</param>
+    public GameWindow(Func<GameInstance> createGame, SettingsStore settings, IFrameDriver? driver, HostOptions options,
+        ILoggerFactory loggerFactory, RaylibAudio? audio = null)
+    {
+        this.createGame = createGame;
+        this.settings = settings;
+        this.driver = driver;
+        this.options = options;
+        this.loggerFactory = loggerFactory;
+        this.audio = audio;
+        log = loggerFactory.CreateLogger("Window");
+    }
 
     /// <summary>
     /// Called with each frame's number once the frame is drawn and before it is shown, while the picture can still be
@@ -36,18 +63,18 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
 
     public int Run(CancellationToken cancellation)
     {
-        var memory = new WindowMemory(game.SettingsStore, log);
+        var memory = new WindowMemory(settings, log);
         var (width, height) = memory.LoadSize(DefaultWidth, DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        // The first scene is built while the window and its GL context come up: neither touches the other, and the
-        // player sees the first picture that much sooner.
-        var starting = SceneStart.Begin(game, options.Scene);
+        // The game is made and its first scene built while the window and its GL context come up: neither touches
+        // the other, and the player sees the first picture that much sooner.
+        var starting = SceneStart.Begin(createGame, options.Scene);
         Raylib.InitWindow(width, height, Title);
-        starting.Finish();
+        game = starting.Finish();
         var ready = false;
         game.Settings.FrameCap.Changed += ApplyFrameCap;
         try
