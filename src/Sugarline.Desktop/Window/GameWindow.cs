@@ -72,33 +72,37 @@ internal sealed class GameWindow
         Raylib.SetConfigFlags(flags);
         // The game is made and its first scene built while the window and its GL context come up: neither touches
         // the other, and the player sees the first picture that much sooner.
-        var starting = SceneStart.Begin(createGame, options.Scene);
+        using var starting = SceneStart.Begin(createGame, options.Scene);
         Raylib.InitWindow(width, height, Title);
-        game = starting.Finish();
+        GameInstance? made = null;
         var ready = false;
-        game.Settings.FrameCap.Changed += ApplyFrameCap;
         try
         {
+            made = game = starting.WaitForGame();
             if (!Raylib.IsWindowReady())
             {
+                starting.Finish();
                 log.LogError("The window could not be opened");
                 return DesktopHost.ExitFailure;
             }
+            // Made while the first scene may still be starting: the renderer only takes the game's templates and
+            // sprites, which are all there once the game is made and which starting a scene only reads. No icon
+            // is photographed before the first picture: the frames make what they show as they go.
+            using var renderer = new FrameRenderer(game, loggerFactory);
+            starting.Finish();
             ready = true;
+            game.Settings.FrameCap.Changed += ApplyFrameCap;
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             memory.RestorePosition();
             // Fullscreen comes last, so it fills the monitor the window was on.
             if (game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
             ApplyFrameCap(game.Settings.FrameCap.Value);
-
-            // No icon is photographed before the first picture: the frames make what they show as they go.
-            using var renderer = new FrameRenderer(game, loggerFactory);
             return Loop(renderer, memory, cancellation);
         }
         finally
         {
-            game.Settings.FrameCap.Changed -= ApplyFrameCap;
+            if (made is not null) made.Settings.FrameCap.Changed -= ApplyFrameCap;
             if (ready) memory.Save();
             Raylib.CloseWindow();
         }
