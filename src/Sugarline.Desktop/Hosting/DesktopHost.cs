@@ -44,8 +44,13 @@ internal sealed class DesktopHost
 
     public int Run(string[] args, CancellationToken cancellation = default)
     {
+        var startup = new StartupSteps();
         var commandLine = new HostCommandLine();
-        commandLine.Command.SetAction(parse => RunGame(commandLine.ToOptions(parse, ClockSeed()), cancellation));
+        commandLine.Command.SetAction(parse =>
+        {
+            startup.Done("command line");
+            return RunGame(commandLine.ToOptions(parse, ClockSeed()), startup, cancellation);
+        });
         var parse = commandLine.Command.Parse(args);
         return parse.Invoke(new InvocationConfiguration
         {
@@ -58,7 +63,7 @@ internal sealed class DesktopHost
     /// <summary>A seed that differs from run to run; it is logged so that a run can be repeated.</summary>
     private static int ClockSeed() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
 
-    private int RunGame(HostOptions options, CancellationToken cancellation)
+    private int RunGame(HostOptions options, StartupSteps startup, CancellationToken cancellation)
     {
         string dataDir;
         try
@@ -92,6 +97,7 @@ internal sealed class DesktopHost
 
         using (folderLock)
         {
+            startup.Done("data folder locked");
             using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName), error);
             using var loggerFactory = LoggerFactory.Create(builder =>
             {
@@ -105,7 +111,7 @@ internal sealed class DesktopHost
 
             try
             {
-                return RunGame(options, dataDir, loggerFactory, log, cancellation);
+                return RunGame(options, dataDir, startup, loggerFactory, log, cancellation);
             }
             catch (Exception e)
             {
@@ -115,7 +121,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunGame(HostOptions options, string dataDir, ILoggerFactory loggerFactory, ILogger log,
+    private int RunGame(HostOptions options, string dataDir, StartupSteps startup, ILoggerFactory loggerFactory, ILogger log,
         CancellationToken cancellation)
     {
         if (options.Replay is { } replayFile) return RunReplay(options, replayFile, loggerFactory, log, cancellation);
@@ -133,6 +139,7 @@ internal sealed class DesktopHost
         else
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, HomePath.Abbreviate(dataDir));
 
+        startup.Done("log");
         if (options.Runs is not null) return new BalanceLab(options, output, log).Run(cancellation);
         if (options.Benchmark is not null)
         {
@@ -144,9 +151,11 @@ internal sealed class DesktopHost
         using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
         // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
         using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(loggerFactory);
+        startup.Done("sound");
         IAudio audio = device is null ? new SilentAudio() : device;
         audio.Mixer.Silenced = options.Mute;
         var store = PreferenceStore.Open(dataDir, log);
+        startup.Done("store");
         var analytics = HostServices.CreateAnalytics(options, dataDir, loggerFactory);
         ReplayRecorder? recorder = null;
         if (options.Record is not null)
@@ -167,6 +176,7 @@ internal sealed class DesktopHost
                 Audio = audio,
             });
             HostScenes.Register(game.Scenes);
+            startup.Done("game made");
             return game;
         }
 
@@ -177,7 +187,7 @@ internal sealed class DesktopHost
         var exitCode = ExitFailure;
         try
         {
-            exitCode = Play(CreateGame, store, driver, options, device, loggerFactory, log, cancellation);
+            exitCode = Play(CreateGame, store, driver, options, device, loggerFactory, log, cancellation, startup);
         }
         finally
         {
@@ -240,7 +250,7 @@ internal sealed class DesktopHost
     /// The window makes the game while it opens; the game owns the store from then on, and closes it.
     /// </summary>
     private int Play(Func<GameInstance> createGame, PreferenceStore store, IFrameDriver? driver, HostOptions options,
-        RaylibAudio? device, ILoggerFactory loggerFactory, ILogger log, CancellationToken cancellation)
+        RaylibAudio? device, ILoggerFactory loggerFactory, ILogger log, CancellationToken cancellation, StartupSteps? startup = null)
     {
         // Closes the store when no game came to own it; closing it twice is harmless.
         using var unowned = store;
@@ -271,7 +281,8 @@ internal sealed class DesktopHost
             else
             {
                 var settings = new SettingsStore(store, loggerFactory.CreateLogger("Settings"));
-                exitCode = new GameWindow(() => game = createGame(), settings, driver, options, loggerFactory, device).Run(cancellation);
+                var window = new GameWindow(() => game = createGame(), settings, driver, options, loggerFactory, device) { Startup = startup };
+                exitCode = window.Run(cancellation);
             }
             if (game is { Failures.Count: > 0 } played)
                 log.LogWarning("{Count} errors were caught in behaviours and routines during the run; they are logged above", played.Failures.Count);

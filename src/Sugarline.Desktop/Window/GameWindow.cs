@@ -61,6 +61,9 @@ internal sealed class GameWindow
     /// </summary>
     internal Action<GameInstance, long>? Inspect { get; init; }
 
+    /// <summary>Where the window notes its start-up steps; they are logged at debug level with the first frame.</summary>
+    internal StartupSteps? Startup { get; init; }
+
     public int Run(CancellationToken cancellation)
     {
         var memory = new WindowMemory(settings, log);
@@ -72,8 +75,9 @@ internal sealed class GameWindow
         Raylib.SetConfigFlags(flags);
         // The game is made and its first scene built while the window and its GL context come up: neither touches
         // the other, and the player sees the first picture that much sooner.
-        using var starting = SceneStart.Begin(createGame, options.Scene);
+        using var starting = SceneStart.Begin(createGame, options.Scene, Startup);
         Raylib.InitWindow(width, height, Title);
+        Startup?.Done("window open");
         GameInstance? made = null;
         var ready = false;
         try
@@ -89,6 +93,7 @@ internal sealed class GameWindow
             // sprites, which are all there once the game is made and which starting a scene only reads. No icon
             // is photographed before the first picture: the frames make what they show as they go.
             using var renderer = new FrameRenderer(game, loggerFactory);
+            Startup?.Done("renderer");
             starting.Finish();
             ready = true;
             game.Settings.FrameCap.Changed += ApplyFrameCap;
@@ -147,6 +152,7 @@ internal sealed class GameWindow
             if (frame++ == 0) SceneRehearsal.Start(log, closing.Token);
             var frameEnd = Stopwatch.GetTimestamp();
             watch.FrameShown(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, game.CurrentScene);
+            if (frame == 1) Startup?.Log(log, FrameWatch.SinceProcessStart());
             frameStart = frameEnd;
         }
         closing.Cancel();

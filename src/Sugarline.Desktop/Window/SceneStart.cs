@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Sugarline.Desktop.Hosting;
 using Sugarline.Engine.Hosting;
 
 namespace Sugarline.Desktop.Window;
@@ -17,7 +18,7 @@ internal sealed class SceneStart : IDisposable
     private GameInstance? game;
     private Exception? failure;
 
-    private SceneStart(Func<GameInstance> createGame, string scene)
+    private SceneStart(Func<GameInstance> createGame, string scene, StartupSteps? startup)
     {
         thread = new Thread(() =>
         {
@@ -26,6 +27,7 @@ internal sealed class SceneStart : IDisposable
                 game = createGame();
                 made.Set();
                 game.Start(scene);
+                startup?.Done("first scene live");
             }
             catch (Exception e)
             {
@@ -42,9 +44,10 @@ internal sealed class SceneStart : IDisposable
         };
     }
 
-    public static SceneStart Begin(Func<GameInstance> createGame, string scene)
+    /// <param name="startup">Where the scene's start is noted as a start-up step.</param>
+    public static SceneStart Begin(Func<GameInstance> createGame, string scene, StartupSteps? startup = null)
     {
-        var start = new SceneStart(createGame, scene);
+        var start = new SceneStart(createGame, scene, startup);
         start.thread.Start();
         return start;
     }
