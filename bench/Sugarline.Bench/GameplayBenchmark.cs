@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sugarline.DI.Signals;
+using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
 
 namespace Sugarline.Bench;
@@ -8,15 +9,20 @@ namespace Sugarline.Bench;
 /// <summary>
 /// The cost of a gameplay frame, without drawing, at the level's peak: gold mode with the belt full of ingots and
 /// about a hundred coins in the air. Each round taps ingots until the coins reach that number, then times the frames
-/// of their flight. Allocation is counted over the frames in which no scene object is created or destroyed (a coin
-/// landing, a tap, a spawn or an effect ending all make a frame busy); the figures over all frames are printed too,
-/// and the allocation of quiet frames of gold mode with no coin in the air, to tell the coins' share from the rest.
+/// of their flight. Allocation is counted over the frames in which no scene object is made or destroyed and no body
+/// joins or leaves the physics world (a coin landing, a tap, a spawn, the spawned ingot's body joining the world at
+/// the next step or an effect ending all make a frame busy; see <see cref="SceneCensus"/>); the figures over all
+/// frames are printed too, and the allocation of quiet frames of gold mode with no coin in the air, to tell the coins'
+/// share from the rest. The first round only fills the pools of the coins' flights and is not counted. The few bytes a
+/// quiet frame still shows are the physics library's own: a spawned body's set of contacts, made at its first touch
+/// (112 B), which may come frames after the body joined, and its islands and lists growing past their largest so far.
 /// </summary>
 internal static class GameplayBenchmark
 {
     private const int Level = 4;
     private const int TargetCoins = 100;
     private const int Rounds = 24;
+    private const int WarmUpRounds = 1;
 
     public static int Dispatch(string[] args)
     {
@@ -60,7 +66,8 @@ internal static class GameplayBenchmark
         long allBytes = 0;
         var peakObjects = 0;
         var peakCoins = 0;
-        for (var round = 0; round < Rounds; round++)
+        var census = new SceneCensus();
+        for (var round = -WarmUpRounds; round < Rounds; round++)
         {
             // Taps land one frame in two (a press, then its release).
             for (var frame = 0; CountCoins(player) < TargetCoins && frame < 120; frame++)
@@ -73,7 +80,7 @@ internal static class GameplayBenchmark
             // The coins' flight: they wait, rise, fly and land over about two seconds.
             for (var frame = 0; frame < 150; frame++)
             {
-                var objectsBefore = player.Scene.AllObjects().Count();
+                census.Take(player.Scene);
                 busy = false;
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
@@ -81,9 +88,10 @@ internal static class GameplayBenchmark
                 var end = Stopwatch.GetTimestamp();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 var ms = (end - start) * 1000.0 / Stopwatch.Frequency;
+                if (round < 0) continue;
                 all.Add(ms);
                 allBytes += bytes;
-                if (busy || player.Scene.AllObjects().Count() != objectsBefore) continue;
+                if (busy || !census.Unchanged(player.Scene)) continue;
                 quiet.Add(ms);
                 quietBytes += bytes;
             }
@@ -102,14 +110,15 @@ internal static class GameplayBenchmark
     {
         long bytes = 0;
         var counted = 0;
+        var census = new SceneCensus();
         for (var frame = 0; frame < frames; frame++)
         {
-            var objectsBefore = player.Scene.AllObjects().Count();
+            census.Take(player.Scene);
             busy = false;
             var before = GC.GetAllocatedBytesForCurrentThread();
             player.Frame();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (busy || player.Scene.AllObjects().Count() != objectsBefore) continue;
+            if (busy || !census.Unchanged(player.Scene)) continue;
             bytes += allocated;
             counted++;
         }

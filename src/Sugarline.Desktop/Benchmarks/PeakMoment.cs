@@ -86,22 +86,7 @@ public sealed class PeakMoment : IDisposable
         return coins.Count;
     }
 
-    /// <summary>Every object of the scene, counted without allocating.</summary>
-    public int CountObjects()
-    {
-        var count = 0;
-        foreach (var root in Scene.RootObjects) count += Count(root);
-        return count;
-    }
-
     public void Dispose() => Game.Dispose();
-
-    private static int Count(SceneObject obj)
-    {
-        var count = 1;
-        for (var i = 0; i < obj.Transform.ChildCount; i++) count += Count(obj.Transform.GetChild(i).SceneObject);
-        return count;
-    }
 
     private void Tap(string tag, bool wantedOnly)
     {

@@ -9,6 +9,7 @@ using Sugarline.Desktop.Hosting;
 using Sugarline.Desktop.Rendering;
 using Sugarline.Desktop.Window;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
 using Sugarline.Game.View;
 
@@ -17,8 +18,9 @@ namespace Sugarline.Desktop.Benchmarks;
 /// <summary>
 /// --benchmark render: the peak moment of a level (<see cref="PeakMoment"/>) with its HUD, drawn in a real window
 /// as fast as it goes, and one line of figures: the drawn frame's time (from BeginDrawing to the buffer swap), the
-/// simulation's, the managed allocation of a quiet frame (no tap, no spawn, no object made or destroyed: a coin
-/// landing or an effect ending makes a frame busy, as in the gameplay benchmark) and what the frame drew.
+/// simulation's, the managed allocation of a quiet frame (no tap, no spawn, no object made or destroyed and no body
+/// joining or leaving the physics world: a coin landing or an effect ending makes a frame busy, as in the gameplay
+/// benchmark) and what the frame drew.
 /// </summary>
 internal sealed class RenderBenchmark(HostOptions options, TextWriter output, ILoggerFactory loggerFactory)
 {
@@ -66,6 +68,7 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
             var quietFrames = 0;
             long drawStart = 0, drawEnd = 0;
             var capture = false;
+            var census = new SceneCensus();
             var saved = true;
             void Draw()
             {
@@ -82,7 +85,7 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
             {
                 peak.Step();
                 var coinsBefore = peak.CoinsInFlight();
-                var objectsBefore = peak.CountObjects();
+                census.Take(peak.Scene);
                 capture = options.Screenshot is not null && frame == frames - 1;
                 busy = false;
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -99,7 +102,7 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
                 drawCalls.Add(renderer.Stats.DrawCalls);
                 vertices.Add(renderer.Stats.Vertices);
                 coins.Add(coinsBefore);
-                if (busy || peak.CountObjects() != objectsBefore) continue;
+                if (busy || !census.Unchanged(peak.Scene)) continue;
                 quietBytes += bytes;
                 quietFrames++;
             }

@@ -19,7 +19,9 @@ internal sealed class DrawList
     /// <summary>Everything active in the scene's hierarchy.</summary>
     public void Collect(Scene scene)
     {
-        foreach (var root in scene.RootObjects) Collect(root);
+        // An index loop: a foreach over the read-only list would box its enumerator every frame.
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<Vector2[]> pendingTaps = new();
     private readonly List<Key> pendingKeys = [];
+    private readonly List<Touch> frameTouches = [];
     private Vector2[] releasing = [];
     private Vector2 pointer;
 
@@ -42,7 +43,7 @@ public sealed class ScriptedInput : IInputSource
         pendingKeys.Clear();
         if (releasing.Length > 0)
         {
-            var ended = releasing.Select((p, i) => new Touch(i, p, TouchPhase.Ended)).ToArray();
+            var ended = FrameTouches(releasing, TouchPhase.Ended);
             releasing = [];
             state.Set(Screen, pointer, pressed: false, held: false, released: true, ended);
             return;
@@ -55,7 +56,14 @@ public sealed class ScriptedInput : IInputSource
         var fingers = pendingTaps.Dequeue();
         pointer = fingers[0];
         releasing = fingers;
-        var began = fingers.Select((p, i) => new Touch(i, p, TouchPhase.Began)).ToArray();
-        state.Set(Screen, pointer, pressed: true, held: true, released: false, began);
+        state.Set(Screen, pointer, pressed: true, held: true, released: false, FrameTouches(fingers, TouchPhase.Began));
+    }
+
+    /// <summary>The fingers as this frame's touches, in a list kept for every frame: the state copies them.</summary>
+    private List<Touch> FrameTouches(Vector2[] fingers, TouchPhase phase)
+    {
+        frameTouches.Clear();
+        for (var i = 0; i < fingers.Length; i++) frameTouches.Add(new Touch(i, fingers[i], phase));
+        return frameTouches;
     }
 }

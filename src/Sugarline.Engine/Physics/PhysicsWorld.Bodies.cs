@@ -99,13 +99,13 @@ public sealed partial class PhysicsWorld
     /// <summary>The live colliders on the object and below it, stopping at children with a rigid body of their own.</summary>
     private static void GatherColliders(SceneObject obj, List<Collider> into)
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             if (component is Collider { Activated: true, IsDestroyed: false } collider) into.Add(collider);
         }
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            var childObject = child.SceneObject;
+            var childObject = obj.Transform.GetChild(i).SceneObject;
             if (!childObject.ActiveInHierarchy || childObject.GetComponent<RigidBody>() is not null) continue;
             GatherColliders(childObject, into);
         }

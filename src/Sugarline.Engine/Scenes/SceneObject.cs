@@ -99,9 +99,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -140,7 +140,7 @@ public sealed class SceneObject
         {
             if (c is T match) into.Add(match);
         }
-        foreach (var child in Transform.Children) child.SceneObject.CollectComponents(into, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectComponents(into, includeInactive);
     }
 
     internal void OnHierarchyActivityMayHaveChanged(bool wasActive)
