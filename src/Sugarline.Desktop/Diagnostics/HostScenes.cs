@@ -10,7 +10,7 @@ internal static class HostScenes
 
     public static void Register(SceneManager scenes) => scenes.Register(new HostCheckScene());
 
-    /// <summary>The registered scene whose name matches <paramref name="name"/> in any case, or null.</summary>
-    public static string? Match(SceneManager scenes, string name) =>
-        scenes.Has(name) ? name : scenes.Names.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>The scene whose name matches <paramref name="name"/> in any case, or null; known before any game is made.</summary>
+    public static string? Match(string name) =>
+        Names.Contains(name) ? name : Names.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
 }

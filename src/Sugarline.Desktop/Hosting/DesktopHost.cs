@@ -10,6 +10,7 @@ using Sugarline.Desktop.Window;
 using Sugarline.Desktop.Audio;
 using Sugarline.Engine.Audio;
 using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Replays;
 using Sugarline.Engine.Storage;
 
@@ -43,8 +44,13 @@ internal sealed class DesktopHost
 
     public int Run(string[] args, CancellationToken cancellation = default)
     {
+        var startup = new StartupSteps();
         var commandLine = new HostCommandLine();
-        commandLine.Command.SetAction(parse => RunGame(commandLine.ToOptions(parse, ClockSeed()), cancellation));
+        commandLine.Command.SetAction(parse =>
+        {
+            startup.Done("command line");
+            return RunGame(commandLine.ToOptions(parse, ClockSeed()), startup, cancellation);
+        });
         var parse = commandLine.Command.Parse(args);
         return parse.Invoke(new InvocationConfiguration
         {
@@ -57,7 +63,7 @@ internal sealed class DesktopHost
     /// <summary>A seed that differs from run to run; it is logged so that a run can be repeated.</summary>
     private static int ClockSeed() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
 
-    private int RunGame(HostOptions options, CancellationToken cancellation)
+    private int RunGame(HostOptions options, StartupSteps startup, CancellationToken cancellation)
     {
         string dataDir;
         try
@@ -91,6 +97,7 @@ internal sealed class DesktopHost
 
         using (folderLock)
         {
+            startup.Done("data folder locked");
             using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName), error);
             using var loggerFactory = LoggerFactory.Create(builder =>
             {
@@ -104,7 +111,7 @@ internal sealed class DesktopHost
 
             try
             {
-                return RunGame(options, dataDir, loggerFactory, log, cancellation);
+                return RunGame(options, dataDir, startup, loggerFactory, log, cancellation);
             }
             catch (Exception e)
             {
@@ -114,7 +121,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunGame(HostOptions options, string dataDir, ILoggerFactory loggerFactory, ILogger log,
+    private int RunGame(HostOptions options, string dataDir, StartupSteps startup, ILoggerFactory loggerFactory, ILogger log,
         CancellationToken cancellation)
     {
         if (options.Replay is { } replayFile) return RunReplay(options, replayFile, loggerFactory, log, cancellation);
@@ -132,6 +139,7 @@ internal sealed class DesktopHost
         else
             log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, HomePath.Abbreviate(dataDir));
 
+        startup.Done("log");
         if (options.Runs is not null) return new BalanceLab(options, output, log).Run(cancellation);
         if (options.Benchmark is not null)
         {
@@ -143,9 +151,11 @@ internal sealed class DesktopHost
         using var windowInput = options.Headless ? null : new WindowInput(loggerFactory.CreateLogger("Input"));
         // Headless runs and machines without a display stay silent; a window gets the sound device if there is one.
         using var device = options.Headless || !DisplayCheck.IsAvailable() ? null : HostServices.OpenAudio(loggerFactory);
+        startup.Done("sound");
         IAudio audio = device is null ? new SilentAudio() : device;
         audio.Mixer.Silenced = options.Mute;
         var store = PreferenceStore.Open(dataDir, log);
+        startup.Done("store");
         var analytics = HostServices.CreateAnalytics(options, dataDir, loggerFactory);
         ReplayRecorder? recorder = null;
         if (options.Record is not null)
@@ -154,16 +164,21 @@ internal sealed class DesktopHost
             analytics = digest;
             recorder = new ReplayRecorder(HostServices.GameVersion, options.Seed, store, digest);
         }
-        using var game = SugarlineGame.Create(new GameOptions
+        GameInstance CreateGame()
         {
-            Seed = options.Seed,
-            LoggerFactory = loggerFactory,
-            Store = store,
-            Analytics = analytics,
-            Input = windowInput,
-            Audio = audio,
-        });
-        HostScenes.Register(game.Scenes);
+            var game = SugarlineGame.Create(new GameOptions
+            {
+                Seed = options.Seed,
+                LoggerFactory = loggerFactory,
+                Store = store,
+                Analytics = analytics,
+                Input = windowInput,
+                Audio = audio,
+            });
+            HostScenes.Register(game.Scenes);
+            startup.Done("game made");
+            return game;
+        }
 
         var driver = HostServices.CreateFrameDriver(options, output);
         if (recorder is not null)
@@ -172,7 +187,7 @@ internal sealed class DesktopHost
         var exitCode = ExitFailure;
         try
         {
-            exitCode = Play(game, driver, options, device, loggerFactory, log, cancellation);
+            exitCode = Play(CreateGame, store, driver, options, device, loggerFactory, log, cancellation, startup);
         }
         finally
         {
@@ -204,34 +219,44 @@ internal sealed class DesktopHost
 
         var playback = new ReplayPlayback(replay);
         var analytics = AnalyticsDigest.Offline(replay.AnalyticsStatus);
-        using var game = SugarlineGame.Create(new GameOptions
+        var store = PreferenceStore.InMemoryCopy(replay.StartingSave);
+        GameInstance CreateGame()
         {
-            Seed = replay.Seed,
-            LoggerFactory = loggerFactory,
-            Store = PreferenceStore.InMemoryCopy(replay.StartingSave),
-            Analytics = analytics,
-            Input = playback,
-        });
-        HostScenes.Register(game.Scenes);
+            var game = SugarlineGame.Create(new GameOptions
+            {
+                Seed = replay.Seed,
+                LoggerFactory = loggerFactory,
+                Store = store,
+                Analytics = analytics,
+                Input = playback,
+            });
+            HostScenes.Register(game.Scenes);
+            return game;
+        }
 
         var driver = new ReplayDriver(playback, g => HostServices.CreateStateChecks(g, analytics));
         // A screenshot is of the last recorded frame; the window then plays as fast as it can, as with --frames.
         var frames = options.Screenshot is null ? (int?)null : replay.Frames.Count;
         // A replay plays silent: its sounds would be the recorded run's again, and a window may have no device.
-        var exitCode = Play(game, driver, options with { Scene = replay.StartScene, Frames = frames }, null, loggerFactory, log, cancellation);
+        var exitCode = Play(CreateGame, store, driver, options with { Scene = replay.StartScene, Frames = frames }, null, loggerFactory, log, cancellation);
         if (exitCode != ExitOk) return exitCode;
         output.WriteLine(driver.ResultLine);
         output.Flush();
         return driver.IsIdentical ? ExitOk : ExitFailure;
     }
 
-    /// <summary>Runs the game headless or in the window until the driver, the frame count or the player ends it.</summary>
-    private int Play(GameInstance game, IFrameDriver? driver, HostOptions options, RaylibAudio? device, ILoggerFactory loggerFactory,
-        ILogger log, CancellationToken cancellation)
+    /// <summary>
+    /// Makes the game and runs it headless or in the window until the driver, the frame count or the player ends it.
+    /// The window makes the game while it opens; the game owns the store from then on, and closes it.
+    /// </summary>
+    private int Play(Func<GameInstance> createGame, PreferenceStore store, IFrameDriver? driver, HostOptions options,
+        RaylibAudio? device, ILoggerFactory loggerFactory, ILogger log, CancellationToken cancellation, StartupSteps? startup = null)
     {
-        if (HostScenes.Match(game.Scenes, options.Scene) is not { } scene)
+        // Closes the store when no game came to own it; closing it twice is harmless.
+        using var unowned = store;
+        if (HostScenes.Match(options.Scene) is not { } scene)
         {
-            error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))}.");
+            error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", HostScenes.Names.Order(StringComparer.Ordinal))}.");
             return ExitBadRequest;
         }
         options = options with { Scene = scene };
@@ -241,21 +266,32 @@ internal sealed class DesktopHost
             return ExitFailure;
         }
 
-        int exitCode;
-        if (options.Headless)
+        GameInstance? game = null;
+        try
         {
-            if (options.RunsUntilInterrupted)
-                log.LogInformation("Running headless until interrupted (Ctrl+C); --frames N or --autoplay --levels N end a run by themselves");
-            game.Start(options.Scene);
-            exitCode = new HeadlessRunner(game, driver, log).Run(options.Frames, cancellation);
+            int exitCode;
+            if (options.Headless)
+            {
+                if (options.RunsUntilInterrupted)
+                    log.LogInformation("Running headless until interrupted (Ctrl+C); --frames N or --autoplay --levels N end a run by themselves");
+                game = createGame();
+                game.Start(options.Scene);
+                exitCode = new HeadlessRunner(game, driver, log).Run(options.Frames, cancellation);
+            }
+            else
+            {
+                var settings = new SettingsStore(store, loggerFactory.CreateLogger("Settings"));
+                var window = new GameWindow(() => game = createGame(), settings, driver, options, loggerFactory, device) { Startup = startup };
+                exitCode = window.Run(cancellation);
+            }
+            if (game is { Failures.Count: > 0 } played)
+                log.LogWarning("{Count} errors were caught in behaviours and routines during the run; they are logged above", played.Failures.Count);
+            return exitCode;
         }
-        else
+        finally
         {
-            exitCode = new GameWindow(game, driver, options, loggerFactory, device).Run(cancellation);
+            game?.Dispose();
         }
-        if (game.Failures.Count > 0)
-            log.LogWarning("{Count} errors were caught in behaviours and routines during the run; they are logged above", game.Failures.Count);
-        return exitCode;
     }
 
     private bool SaveRecording(ReplayRecorder recorder, string path, ILogger log)

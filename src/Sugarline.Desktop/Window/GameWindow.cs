@@ -17,7 +17,7 @@ namespace Sugarline.Desktop.Window;
 /// Quit and a stop signal do, after saving the window's size and place. The cursor is a pointing hand over buttons.
 /// The sound device, when there is one, is topped up after each frame.
 /// </summary>
-internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
+internal sealed class GameWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -26,7 +26,34 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
     public const int MinimumWidth = DefaultWidth / 3;
     public const int MinimumHeight = DefaultHeight / 3;
 
-    private readonly ILogger log = loggerFactory.CreateLogger("Window");
+    private readonly Func<GameInstance> createGame;
+    private readonly SettingsStore settings;
+    private readonly IFrameDriver? driver;
+    private readonly HostOptions options;
+    private readonly ILoggerFactory loggerFactory;
+    private readonly RaylibAudio? audio;
+    private readonly ILogger log;
+    private GameInstance game = null!;
+
+    /// <summary>A window on a game already made; its first scene is started as the window opens.</summary>
+    public GameWindow(GameInstance game, IFrameDriver? driver, HostOptions options, ILoggerFactory loggerFactory, RaylibAudio? audio = null)
+        : this(() => game, game.SettingsStore, driver, options, loggerFactory, audio)
+    {
+    }
+
+    /// <param name="createGame">Makes the game, on another thread while the window opens (it must not touch the window).</param>
+    /// <param name="settings">The store's settings, where the window's size and place are kept; read before the game exists.</param>
+    public GameWindow(Func<GameInstance> createGame, SettingsStore settings, IFrameDriver? driver, HostOptions options,
+        ILoggerFactory loggerFactory, RaylibAudio? audio = null)
+    {
+        this.createGame = createGame;
+        this.settings = settings;
+        this.driver = driver;
+        this.options = options;
+        this.loggerFactory = loggerFactory;
+        this.audio = audio;
+        log = loggerFactory.CreateLogger("Window");
+    }
 
     /// <summary>
     /// Called with each frame's number once the frame is drawn and before it is shown, while the picture can still be
@@ -34,44 +61,53 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
     /// </summary>
     internal Action<GameInstance, long>? Inspect { get; init; }
 
+    /// <summary>Where the window notes its start-up steps; they are logged at debug level with the first frame.</summary>
+    internal StartupSteps? Startup { get; init; }
+
     public int Run(CancellationToken cancellation)
     {
-        var memory = new WindowMemory(game.SettingsStore, log);
+        var memory = new WindowMemory(settings, log);
         var (width, height) = memory.LoadSize(DefaultWidth, DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        // The first scene is built while the window and its GL context come up: neither touches the other, and the
-        // player sees the first picture that much sooner.
-        var starting = SceneStart.Begin(game, options.Scene);
+        // The game is made and its first scene built while the window and its GL context come up: neither touches
+        // the other, and the player sees the first picture that much sooner.
+        using var starting = SceneStart.Begin(createGame, options.Scene, Startup);
         Raylib.InitWindow(width, height, Title);
-        starting.Finish();
+        Startup?.Done("window open");
+        GameInstance? made = null;
         var ready = false;
-        game.Settings.FrameCap.Changed += ApplyFrameCap;
         try
         {
+            made = game = starting.WaitForGame();
             if (!Raylib.IsWindowReady())
             {
+                starting.Finish();
                 log.LogError("The window could not be opened");
                 return DesktopHost.ExitFailure;
             }
+            // Made while the first scene may still be starting: the renderer only takes the game's templates and
+            // sprites, which are all there once the game is made and which starting a scene only reads. No icon
+            // is photographed before the first picture: the frames make what they show as they go.
+            using var renderer = new FrameRenderer(game, loggerFactory);
+            Startup?.Done("renderer");
+            starting.Finish();
             ready = true;
+            game.Settings.FrameCap.Changed += ApplyFrameCap;
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             memory.RestorePosition();
             // Fullscreen comes last, so it fills the monitor the window was on.
             if (game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
             ApplyFrameCap(game.Settings.FrameCap.Value);
-
-            // No icon is photographed before the first picture: the frames make what they show as they go.
-            using var renderer = new FrameRenderer(game, loggerFactory);
             return Loop(renderer, memory, cancellation);
         }
         finally
         {
-            game.Settings.FrameCap.Changed -= ApplyFrameCap;
+            if (made is not null) made.Settings.FrameCap.Changed -= ApplyFrameCap;
             if (ready) memory.Save();
             Raylib.CloseWindow();
         }
@@ -116,6 +152,7 @@ internal sealed class GameWindow(GameInstance game, IFrameDriver? driver, HostOp
             if (frame++ == 0) SceneRehearsal.Start(log, closing.Token);
             var frameEnd = Stopwatch.GetTimestamp();
             watch.FrameShown(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, game.CurrentScene);
+            if (frame == 1) Startup?.Log(log, FrameWatch.SinceProcessStart());
             frameStart = frameEnd;
         }
         closing.Cancel();
