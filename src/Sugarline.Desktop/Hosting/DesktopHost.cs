@@ -166,7 +166,7 @@ internal sealed class DesktopHost
         }
         GameInstance CreateGame()
         {
-            var game = SugarlineGame.Create(new GameOptions
+            var game = CreateHostGame(new GameOptions
             {
                 Seed = options.Seed,
                 LoggerFactory = loggerFactory,
@@ -175,7 +175,6 @@ internal sealed class DesktopHost
                 Input = windowInput,
                 Audio = audio,
             });
-            HostScenes.Register(game.Scenes);
             startup.Done("game made");
             return game;
         }
@@ -195,6 +194,14 @@ internal sealed class DesktopHost
             if (recorder is not null && !SaveRecording(recorder, options.Record!, log)) exitCode = ExitFailure;
         }
         return exitCode;
+    }
+
+    /// <summary>The game with the host's own scenes beside its own.</summary>
+    private static GameInstance CreateHostGame(GameOptions options)
+    {
+        var game = SugarlineGame.Create(options);
+        HostScenes.Register(game.Scenes);
+        return game;
     }
 
     /// <summary>
@@ -220,19 +227,14 @@ internal sealed class DesktopHost
         var playback = new ReplayPlayback(replay);
         var analytics = AnalyticsDigest.Offline(replay.AnalyticsStatus);
         var store = PreferenceStore.InMemoryCopy(replay.StartingSave);
-        GameInstance CreateGame()
+        GameInstance CreateGame() => CreateHostGame(new GameOptions
         {
-            var game = SugarlineGame.Create(new GameOptions
-            {
-                Seed = replay.Seed,
-                LoggerFactory = loggerFactory,
-                Store = store,
-                Analytics = analytics,
-                Input = playback,
-            });
-            HostScenes.Register(game.Scenes);
-            return game;
-        }
+            Seed = replay.Seed,
+            LoggerFactory = loggerFactory,
+            Store = store,
+            Analytics = analytics,
+            Input = playback,
+        });
 
         var driver = new ReplayDriver(playback, g => HostServices.CreateStateChecks(g, analytics));
         // A screenshot is of the last recorded frame; the window then plays as fast as it can, as with --frames.
