@@ -27,10 +27,10 @@ internal sealed class PhysicsBody
     public JitterBody Jitter { get; }
 
     /// <summary>The object whose transform the body follows and whose components hear its collisions.</summary>
-    public SceneObject Owner { get; }
+    public SceneObject Owner { get; private set; }
 
     /// <summary>Null for a static collider's body.</summary>
-    public RigidBody? Component { get; }
+    public RigidBody? Component { get; private set; }
 
     public List<Collider> Colliders { get; } = [];
     public bool IsStatic => Component is null;
@@ -41,6 +41,17 @@ internal sealed class PhysicsBody
 
     public Vector3 SyncedPosition { get; private set; }
     public Quaternion SyncedRotation { get; private set; }
+
+    /// <summary>
+    /// Hands a spare body (see <see cref="PhysicsWorld"/>) to a new rigid body component. It has no shapes, no
+    /// contacts and no motion left from its last owner; the world sets everything else as for a new body.
+    /// </summary>
+    public void Reuse(SceneObject owner, RigidBody component)
+    {
+        Owner = owner;
+        Component = component;
+        IsRemoved = false;
+    }
 
     /// <summary>Moves the body to its transform's pose, teleporting it, when code moved the transform.</summary>
     public void PushTransform()
