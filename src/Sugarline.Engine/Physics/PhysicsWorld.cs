@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         rayFilter = AcceptForQuery;
         triggerFilter = new TriggerFilter(shapeOwners);
+        MakeRoom();
     }
 
     public Vector3 Gravity
