@@ -86,13 +86,14 @@ public sealed class Scene
 
     /// <summary>Builds a template at a world position and rotation, under a parent or at the root, without injection.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Instantiate(template, parent, obj => obj.Transform.SetPositionAndRotation(position, rotation), inject: null);
+        Instantiate(template, parent, (position, rotation), inject: null);
 
     /// <summary>Builds a template as a child of <paramref name="parent"/>, keeping the template's local placement.</summary>
     public SceneObject Instantiate(Template template, Transform? parent) =>
         Instantiate(template, parent, place: null, inject: null);
 
-    internal SceneObject Instantiate(Template template, Transform? parent, Action<SceneObject>? place, Action<SceneObject>? inject)
+    /// <param name="place">A world position and rotation; without it the template's local placement stays.</param>
+    internal SceneObject Instantiate(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? place, Action<SceneObject>? inject)
     {
         SceneObject root;
         building++;
@@ -100,7 +101,7 @@ public sealed class Scene
         {
             root = CreateObject(template.Name, parent);
             template.Build(root);
-            place?.Invoke(root);
+            if (place is var (position, rotation)) root.Transform.SetPositionAndRotation(position, rotation);
         }
         finally
         {
