@@ -12,17 +12,16 @@ internal sealed class ParticleStores
     public Particle[] Rent(int capacity)
     {
         if (capacity == 0) return [];
-        return free.TryGetValue(capacity, out var stores) && stores.Count > 0 ? stores.Pop() : new Particle[capacity];
+        if (free.TryGetValue(capacity, out var stores)) return stores.Count > 0 ? stores.Pop() : new Particle[capacity];
+        // Made with the first store of a size, and with room for a busy second's effects, so that handing stores
+        // back never grows anything in the middle of play.
+        free.Add(capacity, new Stack<Particle[]>(64));
+        return new Particle[capacity];
     }
 
+    /// <summary>Takes back a store that <see cref="Rent"/> gave out.</summary>
     public void Return(Particle[] store)
     {
-        if (store.Length == 0) return;
-        if (!free.TryGetValue(store.Length, out var stores))
-        {
-            stores = new Stack<Particle[]>();
-            free.Add(store.Length, stores);
-        }
-        stores.Push(store);
+        if (store.Length > 0) free[store.Length].Push(store);
     }
 }

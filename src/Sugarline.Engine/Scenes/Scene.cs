@@ -25,6 +25,7 @@ public sealed class Scene
         Lifecycle = new SceneLifecycle(this);
         destroyComponent = Lifecycle.Destroy;
         Log = game.LoggerFactory.CreateLogger("Scene");
+        Effects = new EffectPool(this);
     }
 
     public string Name { get; }
@@ -39,6 +40,7 @@ public sealed class Scene
 
     internal SceneLifecycle Lifecycle { get; }
     internal SnapshotLists Snapshots { get; } = new();
+    internal EffectPool Effects { get; }
     internal ILogger Log { get; }
 
     /// <summary>The camera tagged "MainCamera", else the first active camera.</summary>
@@ -119,6 +121,14 @@ public sealed class Scene
         if (delaySeconds <= 0f) destroyAtEndOfFrame.Add(target);
         else destroyLater.Add((Game.Time.TimeAsDouble + delaySeconds, target));
     }
+
+    /// <summary>
+    /// Plays a short effect at a world placement for <paramref name="seconds"/>: the same as destroying, after that
+    /// delay, an instance of the template made at the root, but an effect of particle emitters only is kept and played
+    /// again rather than built anew (see <see cref="EffectPool"/>).
+    /// </summary>
+    public void PlayEffect(Template template, Vector3 position, Quaternion rotation, float seconds) =>
+        Effects.Play(template, position, rotation, seconds);
 
     public void DestroyImmediate(SceneObject target)
     {
@@ -226,6 +236,7 @@ public sealed class Scene
 
     internal void ProcessTimedDestruction(double now)
     {
+        Effects.TakeDue(now);
         for (var i = destroyLater.Count - 1; i >= 0; i--)
         {
             if (destroyLater[i].At > now) continue;
@@ -236,6 +247,7 @@ public sealed class Scene
 
     internal void ProcessEndOfFrameDestruction()
     {
+        Effects.EndDue();
         if (destroyAtEndOfFrame.Count == 0) return;
         var batch = Snapshots.RentObjects();
         batch.AddRange(destroyAtEndOfFrame);
