@@ -13,9 +13,9 @@ internal sealed class ParticleStores
     {
         if (capacity == 0) return [];
         if (free.TryGetValue(capacity, out var stores)) return stores.Count > 0 ? stores.Pop() : new Particle[capacity];
-        // Made with the first store of a size, and with room for a busy second's effects, so that handing stores
-        // back never grows anything in the middle of play.
-        free.Add(capacity, new Stack<Particle[]>(64));
+        // Made with the first store of a size, with room for the busiest second's effects (over a hundred coin
+        // sparkles at once), so that handing stores back does not grow anything in the middle of play.
+        free.Add(capacity, new Stack<Particle[]>(256));
         return new Particle[capacity];
     }
 

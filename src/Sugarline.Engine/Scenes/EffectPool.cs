@@ -15,8 +15,9 @@ internal sealed class EffectPool(Scene scene)
 {
     private readonly Dictionary<Template, Stack<SceneObject>> kept = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Template, bool> reusable = new(ReferenceEqualityComparer.Instance);
-    // Room for the effects of a busy second from the start: growing in the middle of play would be garbage.
-    private const int Room = 64;
+    // Room from the start for the effects of the busiest second (a hundred coins landing make over a hundred
+    // sparkles at once): growing in the middle of play would be garbage.
+    private const int Room = 256;
     private readonly List<Playing> playing = new(Room);
     private readonly List<Playing> ending = new(Room);
 
