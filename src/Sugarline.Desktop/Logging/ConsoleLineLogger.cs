@@ -1,0 +1,18 @@
+using Microsoft.Extensions.Logging;
+
+namespace Sugarline.Desktop.Logging;
+
+/// <summary>One category's logger; the provider owns the console.</summary>
+internal sealed class ConsoleLineLogger(ConsoleLineLoggerProvider provider, string category) : ILogger
+{
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
+
+    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+        Func<TState, Exception?, string> formatter)
+    {
+        if (!IsEnabled(logLevel)) return;
+        provider.Write(logLevel, category, eventId, formatter(state, exception), exception);
+    }
+}
