@@ -8,22 +8,22 @@ namespace Sugarline.Desktop.Logging;
 /// exception on the same line. Lines are written as they are logged, under a lock: the game logs a few lines a
 /// minute, and a logging framework's queue, thread and options cost the first picture more time than they save.
 /// </summary>
-internal sealed class ConsoleLineLoggerProvider(TextWriter console, TimeProvider? clock = null) : ILoggerProvider
+internal sealed class ConsoleLineLoggerProvider(TextWriter console, TimeProvider? clock = null) : ILoggerProvider, ILogLineWriter
 {
     private readonly Lock gate = new();
     private readonly TimeProvider clock = clock ?? TimeProvider.System;
 
-    public ILogger CreateLogger(string categoryName) => new ConsoleLineLogger(this, categoryName);
+    public ILogger CreateLogger(string categoryName) => new LineLogger(this, categoryName);
 
     public void Dispose()
     {
         lock (gate) console.Flush();
     }
 
-    internal void Write(LogLevel level, string category, EventId eventId, string message, Exception? exception)
+    public void Write(LogLevel level, string category, EventId eventId, string message, Exception? exception)
     {
         var time = clock.GetLocalNow().ToString("HH:mm:ss", CultureInfo.InvariantCulture);
-        var line = $"{time} {LevelName(level)}: {category}[{eventId.Id}] {message}";
+        var line = $"{time} {LogLevelNames.Short(level)}: {category}[{eventId.Id}] {message}";
         if (exception is not null) line += " " + exception;
         // One entry stays one line, whatever its message or stack trace holds.
         line = line.ReplaceLineEndings(" ");
@@ -39,15 +39,4 @@ internal sealed class ConsoleLineLoggerProvider(TextWriter console, TimeProvider
             }
         }
     }
-
-    private static string LevelName(LogLevel level) => level switch
-    {
-        LogLevel.Trace => "trce",
-        LogLevel.Debug => "dbug",
-        LogLevel.Information => "info",
-        LogLevel.Warning => "warn",
-        LogLevel.Error => "fail",
-        LogLevel.Critical => "crit",
-        _ => "none",
-    };
 }
