@@ -104,7 +104,8 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
                 drawCalls.Add(renderer.Stats.DrawCalls);
                 vertices.Add(renderer.Stats.Vertices);
                 coins.Add(coinsBefore);
-                if (busy || !census.Unchanged(peak.Scene)) continue;
+                // The frame that saves the screenshot makes its picture in managed memory: not steady play.
+                if (busy || capture || !census.Unchanged(peak.Scene)) continue;
                 quietBytes += bytes;
                 quietFrames++;
             }
