@@ -18,7 +18,7 @@ internal sealed class PhysicsBody
     {
         this.world = world;
         Jitter = jitter;
-        Owner = owner;
+        this.owner = owner;
         Component = component;
         jitter.BeginCollide += OnBeginCollide;
         jitter.EndCollide += OnEndCollide;
@@ -26,8 +26,10 @@ internal sealed class PhysicsBody
 
     public JitterBody Jitter { get; }
 
+    private SceneObject? owner;
+
     /// <summary>The object whose transform the body follows and whose components hear its collisions.</summary>
-    public SceneObject Owner { get; private set; }
+    public SceneObject Owner => owner ?? throw new InvalidOperationException("A spare body has no owner.");
 
     /// <summary>Null for a static collider's body.</summary>
     public RigidBody? Component { get; private set; }
@@ -48,9 +50,16 @@ internal sealed class PhysicsBody
     /// </summary>
     public void Reuse(SceneObject owner, RigidBody component)
     {
-        Owner = owner;
+        this.owner = owner;
         Component = component;
         IsRemoved = false;
+    }
+
+    /// <summary>Lets go of the last owner, so that a spare body does not keep a scene that has gone alive.</summary>
+    public void Retire()
+    {
+        owner = null;
+        Component = null;
     }
 
     /// <summary>Moves the body to its transform's pose, teleporting it, when code moved the transform.</summary>
@@ -111,5 +120,5 @@ internal sealed class PhysicsBody
 
     private void OnEndCollide(Arbiter arbiter) => world.RecordContact(this, arbiter, begin: false);
 
-    public override string ToString() => IsStatic ? $"static body of {Owner.Name}" : $"body of {Owner.Name}";
+    public override string ToString() => owner is null ? "spare body" : IsStatic ? $"static body of {owner.Name}" : $"body of {owner.Name}";
 }

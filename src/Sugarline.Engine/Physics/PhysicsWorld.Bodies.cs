@@ -206,6 +206,7 @@ public sealed partial class PhysicsWorld
         if (!keep) return;
         // Without shapes it touches nothing; as a static body it stands still and takes no part in any island.
         body.Jitter.MotionType = MotionType.Static;
+        body.Retire();
         retiredBodies.Add(body);
     }
 
