@@ -111,7 +111,7 @@ internal sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTe
     {
         try
         {
-            if (sprite.Image is { } image) return Upload(image);
+            if (sprite.Image is { } image) return TextureUpload.WithMipmaps(image.Rgba, image.Width, image.Height);
             if (sprite.ModelSource is { } template)
             {
                 var texture = studio.Render(template, sprite.ModelEulerAngles);
@@ -124,23 +124,5 @@ internal sealed class SpriteTextures(IconStudio studio, ILogger log) : ISpriteTe
             log.LogError(e, "Cannot make the texture of the sprite {Sprite}: {Message}", sprite.Name, e.Message);
         }
         return null;
-    }
-
-    private static unsafe Texture2D Upload(SpriteImage image)
-    {
-        fixed (byte* data = image.Rgba)
-        {
-            var texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = data,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
-        }
     }
 }
