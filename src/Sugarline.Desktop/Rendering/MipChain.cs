@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>
@@ -55,38 +57,53 @@ internal static class MipChain
         return chain;
     }
 
+    // Optimised from its first call: at the runtime's first, quick compilation a 256 square's chain takes several
+    // milliseconds longer, in the frame that shows the icon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(byte[] chain, int source, int w, int h, int target, int smallW, int smallH)
     {
         for (var y = 0; y < smallH; y++)
         {
-            var y0 = Math.Min(2 * y, h - 1);
-            var y1 = Math.Min(2 * y + 1, h - 1);
+            var row0 = source + Math.Min(2 * y, h - 1) * w * 4;
+            var row1 = source + Math.Min(2 * y + 1, h - 1) * w * 4;
             for (var x = 0; x < smallW; x++)
             {
-                var x0 = Math.Min(2 * x, w - 1);
-                var x1 = Math.Min(2 * x + 1, w - 1);
-                int r = 0, g = 0, b = 0, a = 0;
-                int plainR = 0, plainG = 0, plainB = 0;
-                Span<int> corners = [(y0 * w + x0) * 4, (y0 * w + x1) * 4, (y1 * w + x0) * 4, (y1 * w + x1) * 4];
-                foreach (var corner in corners)
-                {
-                    var p = source + corner;
-                    int alpha = chain[p + 3];
-                    r += chain[p] * alpha;
-                    g += chain[p + 1] * alpha;
-                    b += chain[p + 2] * alpha;
-                    a += alpha;
-                    plainR += chain[p];
-                    plainG += chain[p + 1];
-                    plainB += chain[p + 2];
-                }
-                var q = target + (y * smallW + x) * 4;
-                // A block with nothing opaque keeps the plain average, so a transparent border stays its own colour.
-                chain[q] = (byte)(a > 0 ? (r + a / 2) / a : (plainR + 2) / 4);
-                chain[q + 1] = (byte)(a > 0 ? (g + a / 2) / a : (plainG + 2) / 4);
-                chain[q + 2] = (byte)(a > 0 ? (b + a / 2) / a : (plainB + 2) / 4);
-                chain[q + 3] = (byte)((a + 2) / 4);
+                var left = Math.Min(2 * x, w - 1) * 4;
+                var right = Math.Min(2 * x + 1, w - 1) * 4;
+                var block = new Block();
+                block.Add(chain, row0 + left);
+                block.Add(chain, row0 + right);
+                block.Add(chain, row1 + left);
+                block.Add(chain, row1 + right);
+                block.WriteAverage(chain, target + (y * smallW + x) * 4);
             }
+        }
+    }
+
+    /// <summary>The sums of a two-by-two block: colours weighted by alpha, and plain for a block with no alpha at all.</summary>
+    private struct Block
+    {
+        private int r, g, b, a, plainR, plainG, plainB;
+
+        public void Add(byte[] pixels, int p)
+        {
+            int alpha = pixels[p + 3];
+            r += pixels[p] * alpha;
+            g += pixels[p + 1] * alpha;
+            b += pixels[p + 2] * alpha;
+            a += alpha;
+            plainR += pixels[p];
+            plainG += pixels[p + 1];
+            plainB += pixels[p + 2];
+        }
+
+        public readonly void WriteAverage(byte[] pixels, int q)
+        {
+            // A block with nothing opaque keeps the plain average, so a transparent border stays its own colour.
+            pixels[q] = (byte)(a > 0 ? (r + a / 2) / a : (plainR + 2) / 4);
+            pixels[q + 1] = (byte)(a > 0 ? (g + a / 2) / a : (plainG + 2) / 4);
+            pixels[q + 2] = (byte)(a > 0 ? (b + a / 2) / a : (plainB + 2) / 4);
+            pixels[q + 3] = (byte)((a + 2) / 4);
         }
     }
 }
