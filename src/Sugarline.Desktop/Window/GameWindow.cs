@@ -76,6 +76,8 @@ internal sealed class GameWindow
         // The game is made and its first scene built while the window and its GL context come up: neither touches
         // the other, and the player sees the first picture that much sooner.
         using var starting = SceneStart.Begin(createGame, options.Scene, Startup);
+        // The physics engine compiles its code in a throwaway game meanwhile, off the first frames that step.
+        PhysicsWarmUp.Start(log);
         Raylib.InitWindow(width, height, Title);
         Startup?.Done("window open");
         GameInstance? made = null;
