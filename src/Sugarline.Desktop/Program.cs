@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Microsoft.Extensions.Logging;
+using Sugarline.Desktop.Logging;
 using Sugarline.Desktop.Hosting;
 
 namespace Sugarline.Desktop;
@@ -22,11 +22,8 @@ internal static class Program
             context.Cancel = true;
             cancellation.Cancel();
         });
-        var host = new DesktopHost(Console.Out, Console.Error, logging => logging.AddSimpleConsole(console =>
-        {
-            console.SingleLine = true;
-            console.TimestampFormat = "HH:mm:ss ";
-        }));
+        using var consoleLog = new ConsoleLineLoggerProvider(Console.Out);
+        var host = new DesktopHost(Console.Out, Console.Error, consoleLog);
         return host.Run(args, cancellation.Token);
     }
 }

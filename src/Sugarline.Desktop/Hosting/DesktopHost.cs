@@ -30,16 +30,16 @@ internal sealed class DesktopHost
 
     private readonly TextWriter output;
     private readonly TextWriter error;
-    private readonly Action<ILoggingBuilder> addConsoleLogging;
+    private readonly ILoggerProvider? consoleLog;
 
     /// <param name="output">Help and other plain output.</param>
     /// <param name="error">Command line errors and reasons for not starting.</param>
-    /// <param name="addConsoleLogging">Adds the console side of the log; the log file is always written.</param>
-    public DesktopHost(TextWriter output, TextWriter error, Action<ILoggingBuilder> addConsoleLogging)
+    /// <param name="consoleLog">The console side of the log, or null for none; the log file is always written.</param>
+    public DesktopHost(TextWriter output, TextWriter error, ILoggerProvider? consoleLog)
     {
         this.output = output;
         this.error = error;
-        this.addConsoleLogging = addConsoleLogging;
+        this.consoleLog = consoleLog;
     }
 
     public int Run(string[] args, CancellationToken cancellation = default)
@@ -99,12 +99,10 @@ internal sealed class DesktopHost
         {
             startup.Done("data folder locked");
             using var fileLog = new FileLoggerProvider(Path.Combine(dataDir, LogFileName), error);
-            using var loggerFactory = LoggerFactory.Create(builder =>
-            {
-                builder.SetMinimumLevel(options.Verbose ? LogLevel.Trace : LogLevel.Information);
-                addConsoleLogging(builder);
-                builder.AddProvider(fileLog);
-            });
+            // Made by hand rather than through a service container: that container alone took a tenth of the time
+            // to the first picture.
+            using var loggerFactory = new LoggerFactory(consoleLog is null ? [fileLog] : [consoleLog, fileLog],
+                new LoggerFilterOptions { MinLevel = options.Verbose ? LogLevel.Trace : LogLevel.Information });
             var log = loggerFactory.CreateLogger("Host");
             if (lockFailure is not null)
                 log.LogWarning("Cannot lock the data folder ({Reason}); a second copy of the game on it would not be stopped", lockFailure);

@@ -11,7 +11,7 @@ namespace Sugarline.Desktop.Logging;
 /// next one tries again, and the first failure is told once on the console and kept in <see cref="Failure"/>.
 /// Paths under the home folder are written as <c>~/…</c>.
 /// </summary>
-internal sealed class FileLoggerProvider : ILoggerProvider
+internal sealed class FileLoggerProvider : ILoggerProvider, ILogLineWriter
 {
     /// <summary>A log larger than this at start-up is moved to "NAME.1" and a fresh one begun.</summary>
     public const long RotateBytes = 4 * 1024 * 1024;
@@ -39,7 +39,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     /// <summary>Why the file could not be written the first time it failed, or null while it never has.</summary>
     public string? Failure { get; private set; }
 
-    public ILogger CreateLogger(string categoryName) => new FileLogger(this, categoryName);
+    public ILogger CreateLogger(string categoryName) => new LineLogger(this, categoryName);
 
     public void Dispose()
     {
@@ -50,10 +50,10 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
-    internal void Write(LogLevel level, string category, string message, Exception? exception)
+    public void Write(LogLevel level, string category, EventId eventId, string message, Exception? exception)
     {
         var time = clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        var line = $"{time} {LevelName(level)} {category}: {message}";
+        var line = $"{time} {LogLevelNames.Short(level)} {category}: {message}";
         if (exception is not null) line += Environment.NewLine + exception;
         var bytes = Encoding.UTF8.GetBytes(HomePath.Abbreviate(line) + "\n");
         lock (gate)
@@ -85,15 +85,4 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             // Another running copy may hold the old log; appending to it is better than no log.
         }
     }
-
-    private static string LevelName(LogLevel level) => level switch
-    {
-        LogLevel.Trace => "trce",
-        LogLevel.Debug => "dbug",
-        LogLevel.Information => "info",
-        LogLevel.Warning => "warn",
-        LogLevel.Error => "fail",
-        LogLevel.Critical => "crit",
-        _ => "none",
-    };
 }

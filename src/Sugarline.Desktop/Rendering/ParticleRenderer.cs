@@ -36,10 +36,10 @@ internal sealed class ParticleRenderer : IDisposable
             foreach (ref readonly var p in emitter.Particles)
             {
                 Rlgl.CheckRenderBatchLimit(4);
-                var half = p.Size * 0.5f;
+                var half = emitter.SizeOf(p) * 0.5f;
                 var r = right * half;
                 var u = up * half;
-                var c = RaylibColors.ToRaylib(p.Color);
+                var c = RaylibColors.ToRaylib(emitter.ColorOf(p));
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Corner(p.Position - r + u, 0f, 0f);
                 Corner(p.Position - r - u, 0f, 1f);

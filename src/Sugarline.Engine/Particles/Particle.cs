@@ -1,17 +1,14 @@
 using System.Numerics;
-using Sugarline.Engine.Rendering;
 
 namespace Sugarline.Engine.Particles;
 
-/// <summary>One live particle, in world space. Size and colour are the current ones, already taken along their curves.</summary>
+/// <summary>One live particle, in world space. Its emitter gives its size and colour for its age.</summary>
 public struct Particle
 {
     public Vector3 Position;
     public Vector3 Velocity;
     public float Age;
     public float Lifetime;
-    public float Size;
-    public Color Color;
 
     /// <summary>Turn of a square about the view direction, in degrees.</summary>
     public float Rotation;

@@ -63,6 +63,12 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Live particles, for the renderer.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, live);
 
+    // Size and colour follow from the age alone, so they are worked out for the particles that are drawn, when they
+    // are drawn, rather than for every particle at every step.
+    public float SizeOf(in Particle particle) => StartSize + (EndSize - StartSize) * particle.NormalizedAge;
+
+    public Color ColorOf(in Particle particle) => Color.Lerp(StartColor, EndColor, particle.NormalizedAge);
+
     public int ParticleCount => live;
 
     /// <summary>Emits a burst now (up to the free room).</summary>
@@ -123,9 +129,6 @@ public sealed class ParticleEmitter : Behaviour
             p.Velocity = (p.Velocity + Gravity * dt) * damping;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
-            var t = p.NormalizedAge;
-            p.Size = StartSize + (EndSize - StartSize) * t;
-            p.Color = Color.Lerp(StartColor, EndColor, t);
             i++;
         }
     }
@@ -146,8 +149,6 @@ public sealed class ParticleEmitter : Behaviour
             Velocity = direction * speed,
             Age = 0f,
             Lifetime = MathF.Max(0.01f, Lifetime + random.Range(-LifetimeJitter, LifetimeJitter)),
-            Size = StartSize,
-            Color = StartColor,
             Rotation = Squares ? random.Range(0f, 360f) : 0f,
             Spin = Squares ? random.Range(-MaxSpin, MaxSpin) : 0f,
         };

@@ -163,14 +163,24 @@ public sealed class Scene
     public List<SceneObject> FindObjectsWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var root in roots)
-        {
-            foreach (var obj in root.SelfAndDescendants())
-            {
-                if (obj.Tag == tag && obj.ActiveInHierarchy) found.Add(obj);
-            }
-        }
+        FindObjectsWithTag(tag, found);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with the tag, allocating nothing.</summary>
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        for (var i = 0; i < roots.Count; i++) CollectWithTag(roots[i], tag, results);
+    }
+
+    // Only children of active objects can be active, so the walk stops at the first inactive one.
+    private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> into)
+    {
+        if (!obj.ActiveSelf) return;
+        if (obj.Tag == tag) into.Add(obj);
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) CollectWithTag(transform.GetChild(i).SceneObject, tag, into);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
@@ -219,8 +229,15 @@ public sealed class Scene
 
     internal void BringToLife(SceneObject root)
     {
-        foreach (var obj in root.SelfAndDescendants()) obj.Alive = true;
+        MarkAlive(root);
         if (root.ActiveInHierarchy) Lifecycle.ActivateTree(root);
+    }
+
+    private static void MarkAlive(SceneObject obj)
+    {
+        obj.Alive = true;
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) MarkAlive(transform.GetChild(i).SceneObject);
     }
 
     internal void ProcessTimedDestruction(double now)

@@ -136,11 +136,18 @@ public sealed class SceneObject
     internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in components)
+        CollectComponentsBelowActive(into, includeInactive);
+    }
+
+    // Called once this object's parent is known to be active (or activity does not matter), so only its own flag counts.
+    private void CollectComponentsBelowActive<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeSelf) return;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T match) into.Add(match);
+            if (components[i] is T match) into.Add(match);
         }
-        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectComponents(into, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectComponentsBelowActive(into, includeInactive);
     }
 
     internal void OnHierarchyActivityMayHaveChanged(bool wasActive)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
+using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
@@ -62,6 +63,10 @@ public sealed class Autoplayer : IInputSource
     public bool IsDone => options.Levels is { } levels && LevelsFinished >= levels && game.CurrentScene?.Name == SceneNames.MENU;
 
     private Inventory? inventory;
+
+    // Reused by every look at the belt, which happens many times a second.
+    private readonly List<RollerView> views = [];
+    private readonly List<SceneObject> ingots = [];
 
     // The project scope lives for the whole run, so the progress is looked up once it exists.
     private Inventory? Inventory => inventory ??= game.ProjectContainer?.Resolve<Inventory>();
@@ -174,12 +179,14 @@ public sealed class Autoplayer : IInputSource
         var camera = scene.MainCamera;
         if (camera is null) return null;
         Vector3? best = null;
-        foreach (var view in scene.FindObjectsOfType<RollerView>())
+        scene.FindObjectsOfType(views);
+        foreach (var view in views)
         {
             if (view.Roller is null || !view.IsPositive) continue;
             Consider(camera, view.Transform.Position, ref best);
         }
-        foreach (var ingot in scene.FindObjectsWithTag("Ingot")) Consider(camera, ingot.Transform.Position, ref best);
+        scene.FindObjectsWithTag(AssetTags.INGOT, ingots);
+        foreach (var ingot in ingots) Consider(camera, ingot.Transform.Position, ref best);
         return best;
     }
 

@@ -60,7 +60,7 @@ public sealed class CommandLineTests
         using var interrupted = new CancellationTokenSource();
         interrupted.Cancel();
 
-        var code = new DesktopHost(TextWriter.Null, TextWriter.Null, _ => { }).Run(["--headless", "--data-dir", folder.Path], interrupted.Token);
+        var code = new DesktopHost(TextWriter.Null, TextWriter.Null, null).Run(["--headless", "--data-dir", folder.Path], interrupted.Token);
 
         Assert.Equal(DesktopHost.ExitOk, code);
         Assert.Contains("Running headless until interrupted", File.ReadAllText(Path.Combine(folder.Path, DesktopHost.LogFileName)));

@@ -9,7 +9,7 @@ internal sealed record HostRun(int ExitCode, string Output, string Error)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = new DesktopHost(output, error, _ => { }).Run(args);
+        var code = new DesktopHost(output, error, null).Run(args);
         return new HostRun(code, output.ToString(), error.ToString());
     }
 }

@@ -68,9 +68,9 @@ public sealed class ParticleEmitterTests
         foreach (var p in emitter.Particles)
         {
             Assert.Equal(0.5f, p.NormalizedAge, 2);
-            Assert.Equal(0.2f, p.Size, 2);
-            Assert.Equal(0.5f, p.Color.R, 2);
-            Assert.Equal(0.5f, p.Color.A, 2);
+            Assert.Equal(0.2f, emitter.SizeOf(p), 2);
+            Assert.Equal(0.5f, emitter.ColorOf(p).R, 2);
+            Assert.Equal(0.5f, emitter.ColorOf(p).A, 2);
             Assert.Equal(1f, p.Position.X, 4);
             Assert.True(p.Position.Y < 0.1f, $"fell only to {p.Position.Y}");
         }

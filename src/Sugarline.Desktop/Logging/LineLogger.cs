@@ -2,8 +2,8 @@ using Microsoft.Extensions.Logging;
 
 namespace Sugarline.Desktop.Logging;
 
-/// <summary>One category's logger; the provider owns the file.</summary>
-internal sealed class FileLogger(FileLoggerProvider provider, string category) : ILogger
+/// <summary>One category's logger; the writer owns the file or the console and the form of the line.</summary>
+internal sealed class LineLogger(ILogLineWriter writer, string category) : ILogger
 {
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
@@ -13,6 +13,6 @@ internal sealed class FileLogger(FileLoggerProvider provider, string category) :
         Func<TState, Exception?, string> formatter)
     {
         if (!IsEnabled(logLevel)) return;
-        provider.Write(logLevel, category, formatter(state, exception), exception);
+        writer.Write(logLevel, category, eventId, formatter(state, exception), exception);
     }
 }
