@@ -16,7 +16,7 @@ public sealed record AutoplayOptions
 
     /// <summary>
     /// Seconds of game time the player looks at the first screen before its first tap, as a person takes in the menu
-    /// before clicking. None by default: headless runs, the lab and recorded runs start at once.
+    /// before clicking. None by default: the lab and headless runs start at once; the window's host gives one.
     /// </summary>
     public float FirstLookSeconds { get; init; }
 
