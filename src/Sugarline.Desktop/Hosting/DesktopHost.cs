@@ -177,7 +177,9 @@ internal sealed class DesktopHost
             return game;
         }
 
-        var driver = HostServices.CreateFrameDriver(options, output);
+        // In the window the built-in player takes a first look at the menu, as a person would; headless runs (and
+        // so the lab and the runs the tests pin) start at once.
+        var driver = HostServices.CreateFrameDriver(options, output, options.Headless ? 0f : HostServices.WindowFirstLookSeconds);
         if (recorder is not null)
             driver = new RecordingDriver(recorder, driver, g => HostServices.CreateStateChecks(g, (AnalyticsDigest)analytics));
 

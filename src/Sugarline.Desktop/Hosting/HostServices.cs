@@ -31,9 +31,18 @@ internal static class HostServices
     public static RaylibAudio? OpenAudio(ILoggerFactory loggerFactory) =>
         RaylibAudio.TryOpen(() => SoundBank.Render(GameSoundBank.Presets, GameSoundBank.Tunes, GameSoundBank.Seed), loggerFactory.CreateLogger("Audio"));
 
+    /// <summary>
+    /// How long the built-in player in the window looks at the menu before its first click, about what a person takes.
+    /// By then the background rehearsal has loaded a level, so the first level loads without a stall.
+    /// </summary>
+    public const float WindowFirstLookSeconds = 0.75f;
+
     /// <summary>The built-in player for --autoplay; null without it.</summary>
-    public static IFrameDriver? CreateFrameDriver(HostOptions options, TextWriter output) =>
-        options.Autoplay ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels }, output) : null;
+    /// <param name="firstLookSeconds">Game seconds before its first tap; none unless it plays in the window.</param>
+    public static IFrameDriver? CreateFrameDriver(HostOptions options, TextWriter output, float firstLookSeconds = 0f) =>
+        options.Autoplay
+            ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels, FirstLookSeconds = firstLookSeconds }, output)
+            : null;
 
     /// <summary>What a replay compares after every frame: the engine's checks and the game's own.</summary>
     public static StateChecks CreateStateChecks(GameInstance game, AnalyticsDigest analytics)

@@ -21,10 +21,12 @@ internal sealed class FrameRenderer : IDisposable
     private readonly IconStudio studio;
     private readonly SpriteTextures sprites;
     private readonly InterfaceRenderer ui;
+    private readonly Resources resources;
 
     public FrameRenderer(GameInstance game, ILoggerFactory loggerFactory, string? fontFolder = null)
     {
         var log = loggerFactory.CreateLogger("Renderer");
+        resources = game.Resources;
         shader = new LitShader();
         meshes = new MeshCache();
         pass = new MeshPass(shader, meshes);
@@ -44,9 +46,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Photographs every sprite of the resources now, outside any pass (the window instead lets frames make them as needed).</summary>
     public void PrepareSprites(Resources resources) => sprites.PrepareAll(resources);
 
+    /// <summary>Photographs the game's sprites one by one, outside any pass, while <paramref name="keepGoing"/> says so; returns how many.</summary>
+    public int PrepareSpritesWhile(Func<bool> keepGoing) => sprites.PrepareWhile(resources, keepGoing);
+
     /// <summary>
-    /// One frame's picture, between BeginDrawing and EndDrawing. Sprites the last frame asked for (a new scene's
-    /// icons) and one more of those not made yet are made first, before any pass has state of its own.
+    /// One frame's picture, between BeginDrawing and EndDrawing. Sprites earlier frames asked for (a new scene's
+    /// icons), then others not made yet, are made first within the frame's budget, before any pass has state of its own.
     /// </summary>
     public void Draw(Scene? current, ScreenInfo screen)
     {

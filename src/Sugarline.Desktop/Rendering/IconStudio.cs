@@ -104,15 +104,19 @@ internal sealed class IconStudio : IDisposable
     }
 
     /// <summary>Render textures come out bottom row first; the copy is flipped so it draws like any image.</summary>
-    private static Texture2D ReadUpright(Texture2D rendered)
+    private static unsafe Texture2D ReadUpright(Texture2D rendered)
     {
         var image = Raylib.LoadImageFromTexture(rendered);
-        Raylib.ImageFlipVertical(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            return TextureUpload.WithMipmaps(pixels, image.Width, image.Height, bottomRowFirst: true);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>The studio's only scene: the switched-off holder the models are built under.</summary>

@@ -76,6 +76,8 @@ internal sealed class GameWindow
         // The game is made and its first scene built while the window and its GL context come up: neither touches
         // the other, and the player sees the first picture that much sooner.
         using var starting = SceneStart.Begin(createGame, options.Scene, Startup);
+        // The physics engine compiles its code in a throwaway game meanwhile, off the first frames that step.
+        PhysicsWarmUp.Start(log);
         Raylib.InitWindow(width, height, Title);
         Startup?.Done("window open");
         GameInstance? made = null;
@@ -90,10 +92,15 @@ internal sealed class GameWindow
                 return DesktopHost.ExitFailure;
             }
             // Made while the first scene may still be starting: the renderer only takes the game's templates and
-            // sprites, which are all there once the game is made and which starting a scene only reads. No icon
-            // is photographed before the first picture: the frames make what they show as they go.
+            // sprites, which are all there once the game is made and which starting a scene only reads (the icons
+            // are built in the renderer's own studio). The frames make the icons they show as they go; but while
+            // the scene is still starting the window would only wait, so it photographs icons meanwhile, the first
+            // and dearest of them off the second frame. It stops as soon as the scene is live: the first picture
+            // waits at most for the icon under way.
             using var renderer = new FrameRenderer(game, loggerFactory);
             Startup?.Done("renderer");
+            var icons = renderer.PrepareSpritesWhile(() => starting.IsStarting);
+            if (icons > 0) Startup?.Done($"{icons} icons");
             starting.Finish();
             ready = true;
             game.Settings.FrameCap.Changed += ApplyFrameCap;

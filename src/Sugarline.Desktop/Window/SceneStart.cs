@@ -61,6 +61,9 @@ internal sealed class SceneStart : IDisposable
         throw new InvalidOperationException("The game was not made.");
     }
 
+    /// <summary>True until the first scene is live (or its start failed).</summary>
+    public bool IsStarting => thread.IsAlive;
+
     /// <summary>Returns once the first scene is live; throws what the making or the start threw.</summary>
     public void Finish()
     {

@@ -14,6 +14,12 @@ public sealed record AutoplayOptions
     /// <summary>Seconds between one tap and the next, drawn from this range: a quick, human pace.</summary>
     public Vector2 ReactionSeconds { get; init; } = new(0.22f, 0.45f);
 
+    /// <summary>
+    /// Seconds of game time the player looks at the first screen before its first tap, as a person takes in the menu
+    /// before clicking. None by default: the lab and headless runs start at once; the window's host gives one.
+    /// </summary>
+    public float FirstLookSeconds { get; init; }
+
     /// <summary>Share of taps on sweets that land a little off target.</summary>
     public float MissRate { get; init; } = 0.08f;
 

@@ -47,6 +47,7 @@ public sealed class Autoplayer : IInputSource
         // Its own stream, so that watching the game never changes what the game draws from its random source.
         random = new RandomSource(options.Seed);
         log = game.LoggerFactory.CreateLogger("Autoplay");
+        nextActionAt = game.Time.TimeAsDouble + options.FirstLookSeconds;
     }
 
     /// <summary>Levels finished (and claimed) since the player started.</summary>
