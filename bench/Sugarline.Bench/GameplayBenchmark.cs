@@ -11,18 +11,25 @@ namespace Sugarline.Bench;
 /// about a hundred coins in the air. Each round taps ingots until the coins reach that number, then times the frames
 /// of their flight. Allocation is counted over the frames in which no scene object is made or destroyed and no body
 /// joins or leaves the physics world (a coin landing, a tap, a spawn, the spawned ingot's body joining the world at
-/// the next step or an effect ending all make a frame busy; see <see cref="SceneCensus"/>); the figures over all
-/// frames are printed too, and the allocation of quiet frames of gold mode with no coin in the air, to tell the coins'
-/// share from the rest. The first round only fills the pools of the coins' flights and is not counted. The few bytes a
-/// quiet frame still shows are the physics library's own: a spawned body's set of contacts, made at its first touch
-/// (112 B), which may come frames after the body joined, and its islands and lists growing past their largest so far.
+/// the next step all make a frame busy; see <see cref="SceneCensus"/>; a sparkle played again from the scene's effect
+/// pool makes none); the figures over all frames are printed too, and the allocation of quiet frames of gold mode
+/// with no coin in the air, to tell the coins' share from the rest. The first rounds only fill the pools (the coins'
+/// flights, the sparkles, the physics world's kept bodies) and are not counted.
+/// <para>
+/// Quiet frames make no garbage (alloc_bytes_per_frame=0); what little is left is the physics library growing a
+/// body's set of contacts the first time that body touches more things at once than ever before (a few hundred bytes
+/// in a whole run), which shows up most in the frames right after gold mode starts, while the belt is still filling
+/// with ingots on new bodies (no_coins_alloc_bytes_per_frame, about 1). All frames (all_alloc_bytes_per_frame, about
+/// 360 B) are the coins themselves: each one tapped out of an ingot is built from its template and injected, waits,
+/// takes off, reports its value and is destroyed.
+/// </para>
 /// </summary>
 internal static class GameplayBenchmark
 {
     private const int Level = 4;
     private const int TargetCoins = 100;
     private const int Rounds = 24;
-    private const int WarmUpRounds = 1;
+    private const int WarmUpRounds = 2;
 
     public static int Dispatch(string[] args)
     {

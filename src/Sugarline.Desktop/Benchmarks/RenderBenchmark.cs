@@ -19,14 +19,16 @@ namespace Sugarline.Desktop.Benchmarks;
 /// --benchmark render: the peak moment of a level (<see cref="PeakMoment"/>) with its HUD, drawn in a real window
 /// as fast as it goes, and one line of figures: the drawn frame's time (from BeginDrawing to the buffer swap), the
 /// simulation's, the managed allocation of a quiet frame (no tap, no spawn, no object made or destroyed and no body
-/// joining or leaving the physics world: a coin landing or an effect ending makes a frame busy, as in the gameplay
-/// benchmark) and what the frame drew.
+/// joining or leaving the physics world: a coin landing makes a frame busy, as in the gameplay benchmark; a sparkle
+/// played again from the scene's effect pool does not) and what the frame drew. The warm-up frames fill the pools of
+/// the coins' flights and sparkles. A quiet frame, drawing included, makes no garbage bar a rare few hundred bytes
+/// in a run (a physics body's first large pile, a mesh cache's first eviction), about 1 B a frame on average.
 /// </summary>
 internal sealed class RenderBenchmark(HostOptions options, TextWriter output, ILoggerFactory loggerFactory)
 {
     public const string Name = "render";
     public const int DefaultFrames = 600;
-    private const int WarmUpFrames = 120;
+    private const int WarmUpFrames = 300;
 
     private readonly ILogger log = loggerFactory.CreateLogger("Benchmark");
 
@@ -102,7 +104,8 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
                 drawCalls.Add(renderer.Stats.DrawCalls);
                 vertices.Add(renderer.Stats.Vertices);
                 coins.Add(coinsBefore);
-                if (busy || !census.Unchanged(peak.Scene)) continue;
+                // The frame that saves the screenshot makes its picture in managed memory: not steady play.
+                if (busy || capture || !census.Unchanged(peak.Scene)) continue;
                 quietBytes += bytes;
                 quietFrames++;
             }

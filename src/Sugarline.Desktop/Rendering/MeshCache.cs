@@ -11,7 +11,6 @@ internal sealed class MeshCache : IDisposable
     public const int EvictAfterFrames = 600;
 
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> stale = [];
     private long frame;
 
     public int Count => meshes.Count;
@@ -32,16 +31,14 @@ internal sealed class MeshCache : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
+        // Removing while walking is allowed for a dictionary, and a list of the stale ones would grow (garbage) in
+        // the middle of play when the meshes of a scene that has gone fall out of use.
         foreach (var (mesh, gpu) in meshes)
         {
-            if (frame - gpu.LastUsedFrame > EvictAfterFrames) stale.Add(mesh);
-        }
-        foreach (var mesh in stale)
-        {
-            MeshUpload.Unload(meshes[mesh]);
+            if (frame - gpu.LastUsedFrame <= EvictAfterFrames) continue;
+            MeshUpload.Unload(gpu);
             meshes.Remove(mesh);
         }
-        stale.Clear();
     }
 
     public void Dispose()

@@ -15,6 +15,7 @@ public sealed class Container : IDisposable
     private readonly InjectionMethods injectionMethods;
     private readonly List<object> roleInstances = [];
     private readonly List<IFixedTickable> fixedTickables = [];
+    private readonly Action<SceneObject> injectTree;
     private bool disposed;
 
     internal Container(ILifetimeScope scope, InjectionMethods injectionMethods, Scene? scene)
@@ -22,6 +23,8 @@ public sealed class Container : IDisposable
         this.scope = scope;
         this.injectionMethods = injectionMethods;
         Scene = scene;
+        // Made once: a method group handed to every instantiation would be a new delegate each time.
+        injectTree = InjectTree;
     }
 
     /// <summary>The scene of a scene scope; null for the project scope.</summary>
@@ -45,7 +48,7 @@ public sealed class Container : IDisposable
     {
         var method = injectionMethods.Find(target.GetType());
         if (method is null) return;
-        var parameters = method.GetParameters();
+        var parameters = injectionMethods.ParametersOf(method);
         var arguments = new object[parameters.Length];
         for (var i = 0; i < parameters.Length; i++)
         {
@@ -66,19 +69,28 @@ public sealed class Container : IDisposable
     /// <summary>Injects every behaviour of an object tree, inactive ones included, parents first.</summary>
     public void InjectTree(SceneObject root)
     {
-        foreach (var obj in root.SelfAndDescendants().ToList())
+        // Snapshots: an Init may add objects or components. Rented, since coins and effects are made many a second.
+        var snapshots = root.Scene.Snapshots;
+        var objects = snapshots.RentObjects();
+        var components = snapshots.RentComponents();
+        root.CollectSelfAndDescendants(objects);
+        foreach (var obj in objects)
         {
-            foreach (var component in obj.Components.ToArray()) Inject(component);
+            components.AddRange(obj.ComponentList);
+            foreach (var component in components) Inject(component);
+            components.Clear();
         }
+        snapshots.Return(components);
+        snapshots.Return(objects);
     }
 
     /// <summary>Builds a template at a world placement, injects it, then brings it to life.</summary>
     public SceneObject InstantiateTemplate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        RequireScene().Instantiate(template, parent, obj => obj.Transform.SetPositionAndRotation(position, rotation), InjectTree);
+        RequireScene().Instantiate(template, parent, (position, rotation), injectTree);
 
     /// <summary>Builds a template under a parent with its own local placement, injects it, then brings it to life.</summary>
     public SceneObject InstantiateTemplate(Template template, Transform? parent) =>
-        RequireScene().Instantiate(template, parent, place: null, InjectTree);
+        RequireScene().Instantiate(template, parent, place: null, injectTree);
 
     public void Dispose()
     {

@@ -7,6 +7,7 @@ internal sealed class InjectionMethods
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private readonly Dictionary<Type, MethodInfo?> cache = [];
+    private readonly Dictionary<MethodInfo, ParameterInfo[]> parameters = [];
 
     public MethodInfo? Find(Type type)
     {
@@ -18,5 +19,16 @@ internal sealed class InjectionMethods
         }
         cache[type] = found;
         return found;
+    }
+
+    /// <summary>The method's parameters, looked up once: reflection hands out a new array at every call.</summary>
+    public ParameterInfo[] ParametersOf(MethodInfo method)
+    {
+        if (!parameters.TryGetValue(method, out var known))
+        {
+            known = method.GetParameters();
+            parameters.Add(method, known);
+        }
+        return known;
     }
 }

@@ -3,6 +3,7 @@ using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Audio;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.Particles;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Scenes;
@@ -56,6 +57,7 @@ public sealed class GameInstance : IDisposable
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
+    internal ParticleStores ParticleStores { get; } = new();
     public InterfaceSystem Interface { get; } = new();
     public LayerTable Layers { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();

@@ -9,8 +9,9 @@ namespace Sugarline.Engine.Particles;
 /// drawn by the host as soft round dots or small quads. Each activation emits a burst of <see cref="BurstCount"/>;
 /// while active and <see cref="Emitting"/> it adds <see cref="RatePerSecond"/> more. Particles live in world space
 /// (they stay behind when the emitter moves), fall with <see cref="Gravity"/>, slow with <see cref="Drag"/>, and
-/// blend their size and colour from start to end over their life. The particle store is allocated once, with
-/// room for <see cref="MaxParticles"/>; when it is full new particles are skipped. Deactivation clears them.
+/// blend their size and colour from start to end over their life. The particle store has room for
+/// <see cref="MaxParticles"/>; when it is full new particles are skipped. Deactivation clears them and hands the
+/// store back to the game, which gives it to the next emitter of that size.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
@@ -93,7 +94,12 @@ public sealed class ParticleEmitter : Behaviour
         if (BurstCount > 0) Emit(BurstCount);
     }
 
-    protected internal override void OnDeactivated() => Clear();
+    protected internal override void OnDeactivated()
+    {
+        Clear();
+        Game.ParticleStores.Return(particles);
+        particles = [];
+    }
 
     protected internal override void OnFrame()
     {
@@ -173,9 +179,10 @@ public sealed class ParticleEmitter : Behaviour
     {
         var capacity = Math.Max(0, MaxParticles);
         if (particles.Length == capacity) return;
-        var resized = new Particle[capacity];
+        var resized = Game.ParticleStores.Rent(capacity);
         live = Math.Min(live, capacity);
         Array.Copy(particles, resized, live);
+        Game.ParticleStores.Return(particles);
         particles = resized;
     }
 }

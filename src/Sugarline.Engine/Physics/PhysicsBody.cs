@@ -18,7 +18,7 @@ internal sealed class PhysicsBody
     {
         this.world = world;
         Jitter = jitter;
-        Owner = owner;
+        this.owner = owner;
         Component = component;
         jitter.BeginCollide += OnBeginCollide;
         jitter.EndCollide += OnEndCollide;
@@ -26,11 +26,13 @@ internal sealed class PhysicsBody
 
     public JitterBody Jitter { get; }
 
+    private SceneObject? owner;
+
     /// <summary>The object whose transform the body follows and whose components hear its collisions.</summary>
-    public SceneObject Owner { get; }
+    public SceneObject Owner => owner ?? throw new InvalidOperationException("A spare body has no owner.");
 
     /// <summary>Null for a static collider's body.</summary>
-    public RigidBody? Component { get; }
+    public RigidBody? Component { get; private set; }
 
     public List<Collider> Colliders { get; } = [];
     public bool IsStatic => Component is null;
@@ -41,6 +43,24 @@ internal sealed class PhysicsBody
 
     public Vector3 SyncedPosition { get; private set; }
     public Quaternion SyncedRotation { get; private set; }
+
+    /// <summary>
+    /// Hands a spare body (see <see cref="PhysicsWorld"/>) to a new rigid body component. It has no shapes, no
+    /// contacts and no motion left from its last owner; the world sets everything else as for a new body.
+    /// </summary>
+    public void Reuse(SceneObject owner, RigidBody component)
+    {
+        this.owner = owner;
+        Component = component;
+        IsRemoved = false;
+    }
+
+    /// <summary>Lets go of the last owner, so that a spare body does not keep a scene that has gone alive.</summary>
+    public void Retire()
+    {
+        owner = null;
+        Component = null;
+    }
 
     /// <summary>Moves the body to its transform's pose, teleporting it, when code moved the transform.</summary>
     public void PushTransform()
@@ -100,5 +120,5 @@ internal sealed class PhysicsBody
 
     private void OnEndCollide(Arbiter arbiter) => world.RecordContact(this, arbiter, begin: false);
 
-    public override string ToString() => IsStatic ? $"static body of {Owner.Name}" : $"body of {Owner.Name}";
+    public override string ToString() => owner is null ? "spare body" : IsStatic ? $"static body of {owner.Name}" : $"body of {owner.Name}";
 }

@@ -71,8 +71,17 @@ public sealed partial class PhysicsWorld
 
     private void CreateBody(RigidBody component)
     {
-        var jitter = world.CreateRigidBody();
-        var body = new PhysicsBody(this, jitter, component.SceneObject, component);
+        PhysicsBody body;
+        if (spareBodies.TryPop(out var spare))
+        {
+            body = spare;
+            body.Reuse(component.SceneObject, component);
+        }
+        else
+        {
+            body = new PhysicsBody(this, world.CreateRigidBody(), component.SceneObject, component);
+        }
+        var jitter = body.Jitter;
         component.Body = body;
         body.Slot = movingBodies.Count;
         movingBodies.Add(body);
@@ -176,7 +185,9 @@ public sealed partial class PhysicsWorld
     {
         if (body.IsRemoved) return;
         body.IsRemoved = true;
-        if (!disposed) world.Remove(body.Jitter);
+        // A moving body is kept for the next one (see the class notes); a static one leaves the world.
+        var keep = !body.IsStatic && !disposed;
+        if (!keep && !disposed) world.Remove(body.Jitter);
         var list = body.IsStatic ? staticBodies : movingBodies;
         var last = list[^1];
         list[body.Slot] = last;
@@ -185,13 +196,28 @@ public sealed partial class PhysicsWorld
 
         foreach (var collider in body.Colliders)
         {
-            ForgetShape(collider, removeFromJitter: false);
+            ForgetShape(collider, removeFromJitter: keep);
             collider.Body = null;
             // A collider left behind (its rigid body alone was removed) finds a new home at the next look.
             if (collider.Activated && !collider.IsDestroyed) pendingColliders.Add(collider);
         }
         body.Colliders.Clear();
         if (body.Component is not null) body.Component.Body = null;
+        if (!keep) return;
+        // Without shapes it touches nothing; as a static body it stands still and takes no part in any island.
+        body.Jitter.MotionType = MotionType.Static;
+        body.Retire();
+        retiredBodies.Add(body);
+    }
+
+    /// <summary>
+    /// Bodies removed before this step become spares only now: contacts recorded for their last owners may still be
+    /// waiting for delivery when the step's callbacks make new bodies, and must not reach the new owners.
+    /// </summary>
+    private void ReleaseRetiredBodies()
+    {
+        foreach (var body in retiredBodies) spareBodies.Push(body);
+        retiredBodies.Clear();
     }
 
     private void MarkMassChanged(PhysicsBody body)

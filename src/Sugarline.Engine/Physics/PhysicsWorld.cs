@@ -20,6 +20,13 @@ namespace Sugarline.Engine.Physics;
 /// no end for it either: code that keeps a list of touching objects drops the destroyed ones by
 /// <see cref="SceneObject.IsDestroyed"/>.
 /// </para>
+/// <para>
+/// A moving body that leaves is not handed back to Jitter but kept, without shapes and standing still, for the
+/// next rigid body that comes to life: Jitter grows a body's sets of contacts and neighbours at its first touches,
+/// and a kept body has them grown already, so the sweets and ingots that keep coming make no garbage as they land
+/// and pile up. Shapes are always new, so the order of contacts within a step, and with it every result, is the
+/// same as with new bodies.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -31,6 +38,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> movingBodies = [];
     private readonly List<PhysicsBody> staticBodies = [];
     private readonly List<RigidBody> pendingBodies = [];
+    private readonly Stack<PhysicsBody> spareBodies = new();
+    private readonly List<PhysicsBody> retiredBodies = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly List<PhysicsBody> massChanged = [];
     private readonly Dictionary<ulong, Collider> shapeOwners = [];
@@ -59,6 +68,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         rayFilter = AcceptForQuery;
         triggerFilter = new TriggerFilter(shapeOwners);
+        MakeRoom();
     }
 
     public Vector3 Gravity
@@ -84,6 +94,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (disposed || !(dt > 0f)) return;
+        ReleaseRetiredBodies();
         ApplyPending();
         if (dt != StepLength)
         {

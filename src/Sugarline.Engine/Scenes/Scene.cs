@@ -25,6 +25,7 @@ public sealed class Scene
         Lifecycle = new SceneLifecycle(this);
         destroyComponent = Lifecycle.Destroy;
         Log = game.LoggerFactory.CreateLogger("Scene");
+        Effects = new EffectPool(this);
     }
 
     public string Name { get; }
@@ -39,6 +40,7 @@ public sealed class Scene
 
     internal SceneLifecycle Lifecycle { get; }
     internal SnapshotLists Snapshots { get; } = new();
+    internal EffectPool Effects { get; }
     internal ILogger Log { get; }
 
     /// <summary>The camera tagged "MainCamera", else the first active camera.</summary>
@@ -86,13 +88,14 @@ public sealed class Scene
 
     /// <summary>Builds a template at a world position and rotation, under a parent or at the root, without injection.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Instantiate(template, parent, obj => obj.Transform.SetPositionAndRotation(position, rotation), inject: null);
+        Instantiate(template, parent, (position, rotation), inject: null);
 
     /// <summary>Builds a template as a child of <paramref name="parent"/>, keeping the template's local placement.</summary>
     public SceneObject Instantiate(Template template, Transform? parent) =>
         Instantiate(template, parent, place: null, inject: null);
 
-    internal SceneObject Instantiate(Template template, Transform? parent, Action<SceneObject>? place, Action<SceneObject>? inject)
+    /// <param name="place">A world position and rotation; without it the template's local placement stays.</param>
+    internal SceneObject Instantiate(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? place, Action<SceneObject>? inject)
     {
         SceneObject root;
         building++;
@@ -100,7 +103,7 @@ public sealed class Scene
         {
             root = CreateObject(template.Name, parent);
             template.Build(root);
-            place?.Invoke(root);
+            if (place is var (position, rotation)) root.Transform.SetPositionAndRotation(position, rotation);
         }
         finally
         {
@@ -118,6 +121,14 @@ public sealed class Scene
         if (delaySeconds <= 0f) destroyAtEndOfFrame.Add(target);
         else destroyLater.Add((Game.Time.TimeAsDouble + delaySeconds, target));
     }
+
+    /// <summary>
+    /// Plays a short effect at a world placement for <paramref name="seconds"/>: the same as destroying, after that
+    /// delay, an instance of the template made at the root, but an effect of particle emitters only is kept and played
+    /// again rather than built anew (see <see cref="EffectPool"/>).
+    /// </summary>
+    public void PlayEffect(Template template, Vector3 position, Quaternion rotation, float seconds) =>
+        Effects.Play(template, position, rotation, seconds);
 
     public void DestroyImmediate(SceneObject target)
     {
@@ -242,6 +253,7 @@ public sealed class Scene
 
     internal void ProcessTimedDestruction(double now)
     {
+        Effects.TakeDue(now);
         for (var i = destroyLater.Count - 1; i >= 0; i--)
         {
             if (destroyLater[i].At > now) continue;
@@ -252,6 +264,7 @@ public sealed class Scene
 
     internal void ProcessEndOfFrameDestruction()
     {
+        Effects.EndDue();
         if (destroyAtEndOfFrame.Count == 0) return;
         var batch = Snapshots.RentObjects();
         batch.AddRange(destroyAtEndOfFrame);

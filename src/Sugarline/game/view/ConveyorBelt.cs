@@ -17,8 +17,11 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>Direction of travel in world space; its length scales the velocity too.</summary>
     internal Vector3 direction;
 
-    /// <summary>Objects touching the belt, once per touching collider, in order of first contact.</summary>
-    private readonly List<SceneObject> onBelt = [];
+    /// <summary>
+    /// Objects touching the belt, once per touching collider, in order of first contact. Made with room for a full
+    /// belt, so that it does not grow (garbage) as the belt fills in the middle of play.
+    /// </summary>
+    private readonly List<SceneObject> onBelt = new(capacity: 64);
 
     internal SceneObject? windFX;
     private float startingSpeed;

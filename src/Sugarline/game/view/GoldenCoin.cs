@@ -74,7 +74,7 @@ public sealed class GoldenCoin : Behaviour
         if (IsDestroyed) return;
         // A coin made outside the container has nobody to report to; it still shows that it was collected.
         signalHub?.Fire(new GoldCollectedSignal(value));
-        if (collectFX is not null) Scene.Destroy(Scene.Instantiate(collectFX, Transform.Position, Quaternion.Identity), 1f);
+        if (collectFX is not null) Scene.PlayEffect(collectFX, Transform.Position, Quaternion.Identity, 1f);
         Scene.Destroy(SceneObject);
     }
 

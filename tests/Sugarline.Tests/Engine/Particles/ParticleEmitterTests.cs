@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sugarline.Engine.Particles;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
@@ -167,5 +168,29 @@ public sealed class ParticleEmitterTests
 
         Assert.Equal(0, allocated);
         Assert.True(emitter.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void A_burst_made_after_another_has_gone_takes_over_its_store()
+    {
+        var (world, first) = StartEmitter(e => e.BurstCount = 30);
+        using var _ = world;
+        var storeBytes = first.MaxParticles * Unsafe.SizeOf<Particle>();
+
+        // Effects made and destroyed one after another, as coins landing make them: each new object and its
+        // emitter cost a little, but none makes a particle store of its own.
+        world.Scene.DestroyImmediate(first.SceneObject);
+        long allocated = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var burst = world.Scene.CreateObject("Burst");
+            burst.AddComponent(new ParticleEmitter { BurstCount = 30 });
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(30, burst.GetComponent<ParticleEmitter>()!.ParticleCount);
+            world.Scene.DestroyImmediate(burst);
+        }
+
+        Assert.InRange(allocated, 0, storeBytes / 4);
     }
 }

@@ -111,6 +111,58 @@ public class BodySyncTests
     }
 
     [Fact]
+    public void A_body_made_after_one_was_removed_starts_as_a_new_one_and_hears_only_its_own_contacts()
+    {
+        using var world = new PhysicsHarness();
+        world.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 4f), dynamic: false);
+        // The first body is everything a new one is not: heavy, dragged, kinematic, without gravity, moving,
+        // touching the floor and a neighbour when it goes.
+        var old = world.Box("Old", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        world.Box("Neighbour", new Vector3(1f, 0.5f, 0f), Vector3.One);
+        world.Frames(30);
+        var oldBody = old.GetComponent<RigidBody>()!;
+        var kept = oldBody.Body!.Jitter;
+        oldBody.Mass = 7f;
+        oldBody.Drag = 3f;
+        oldBody.AngularDrag = 2f;
+        oldBody.UseGravity = false;
+        oldBody.IsKinematic = true;
+        oldBody.Velocity = new Vector3(0f, 0f, 2f);
+        oldBody.AngularVelocity = new Vector3(1f, 0f, 0f);
+        var oldLines = new List<string>();
+        old.AddComponent<ContactLog>().Lines = oldLines;
+        world.Frames(2);
+        world.Scene.Destroy(old);
+        world.Frames(2);
+
+        // Side by side in the air over the floor: the one in the removed body's place and one of the world's own.
+        var lines = new List<string>();
+        var heir = world.Box("Heir", new Vector3(-10f, 3f, 0f), new Vector3(1f, 0.6f, 0.8f));
+        var twin = world.Box("Twin", new Vector3(10f, 3f, 0f), new Vector3(1f, 0.6f, 0.8f));
+        heir.AddComponent<ContactLog>().Lines = lines;
+        twin.AddComponent<ContactLog>().Lines = lines;
+        world.Frames(1);
+        var heirBody = heir.GetComponent<RigidBody>()!.Body!.Jitter;
+        var twinBody = twin.GetComponent<RigidBody>()!.Body!.Jitter;
+        Assert.Same(kept, heirBody);
+        Assert.NotSame(kept, twinBody);
+        Assert.Equal(Describe(twinBody), Describe(heirBody));
+
+        world.Frames(60);
+        Assert.InRange(Vector3.Distance(twin.Transform.Position - new Vector3(20f, 0f, 0f), heir.Transform.Position), 0f, 1e-4f);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(twin.Transform.Rotation, heir.Transform.Rotation)), 1f - 1e-5f, 1f + 1e-5f);
+        Assert.Equal(["Heir: begin Floor (Heir/Floor)", "Twin: begin Floor (Twin/Floor)"], lines.Order());
+        Assert.Empty(oldLines);
+        Assert.Equal(4, world.Physics.BodyCount);
+        Assert.Empty(world.Game.Failures);
+
+        static string Describe(Jitter2.Dynamics.RigidBody b) =>
+            $"{b.MotionType} v={b.Velocity} w={b.AngularVelocity} gravity={b.AffectedByGravity} damping={b.Damping} " +
+            $"mass={b.Data.InverseMassVector} inertia={b.Data.InverseInertiaWorld.M11} shapes={b.Shapes.Count} " +
+            $"contacts={b.Contacts.Count} connections={b.Connections.Count} force={b.Force} torque={b.Torque} active={b.IsActive}";
+    }
+
+    [Fact]
     public void A_child_with_its_own_rigid_body_moves_on_its_own()
     {
         using var world = new PhysicsHarness();

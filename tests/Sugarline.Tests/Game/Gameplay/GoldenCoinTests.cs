@@ -47,8 +47,9 @@ public sealed class GoldenCoinTests
         Assert.All(reports, r => Assert.InRange(r.After, 1.2f - 1e-3f, 2.2f + RigTiming.FrameSeconds));
         Assert.All(reports, r => Assert.True(r.AtTarget));
         Assert.All(coins, c => Assert.True(c.IsDestroyed));
+        // The sparkles are over: switched off and kept for the next coins.
         host.StepSeconds(1.1f);
-        Assert.DoesNotContain(level.Scene.AllObjects(), o => o.Name == AssetPaths.COIN_COLLECT);
+        Assert.DoesNotContain(level.Scene.AllObjects(), o => o.Name == AssetPaths.COIN_COLLECT && o.ActiveInHierarchy);
         host.AssertNoFailures();
     }
 
