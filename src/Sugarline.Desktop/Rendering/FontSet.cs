@@ -16,11 +16,16 @@ internal sealed class FontSet : IDisposable
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
-    public FontSet(string fontFolder, ILogger log)
+    /// <summary>Rasterises and uploads both weights now, on the window's thread.</summary>
+    public FontSet(string fontFolder, ILogger log) : this(Rasterise(fontFolder), log)
     {
-        var codepoints = Codepoints();
-        (Regular, ownsRegular) = Load(Path.Combine(fontFolder, RegularFile), codepoints, log);
-        (Bold, ownsBold) = Load(Path.Combine(fontFolder, BoldFile), codepoints, log);
+    }
+
+    /// <summary>Uploads weights rasterised earlier, perhaps on another thread; the rasters are used up either way.</summary>
+    public FontSet((FontRaster Regular, FontRaster Bold) rasters, ILogger log)
+    {
+        using (rasters.Regular) (Regular, ownsRegular) = Upload(rasters.Regular, log);
+        using (rasters.Bold) (Bold, ownsBold) = Upload(rasters.Bold, log);
     }
 
     /// <summary>The folder the build copies the fonts to, beside the executable.</summary>
@@ -28,6 +33,14 @@ internal sealed class FontSet : IDisposable
 
     public Font Regular { get; }
     public Font Bold { get; }
+
+    /// <summary>The half of loading both weights that needs no window: safe on any thread.</summary>
+    public static (FontRaster Regular, FontRaster Bold) Rasterise(string fontFolder)
+    {
+        var codepoints = Codepoints();
+        return (FontRaster.Rasterise(Path.Combine(fontFolder, RegularFile), RasterSize, codepoints),
+            FontRaster.Rasterise(Path.Combine(fontFolder, BoldFile), RasterSize, codepoints));
+    }
 
     public void Dispose()
     {
@@ -45,17 +58,18 @@ internal sealed class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    private static (Font Font, bool Owned) Load(string path, int[] codepoints, ILogger log)
+    private static (Font Font, bool Owned) Upload(FontRaster raster, ILogger log)
     {
-        if (!File.Exists(path))
+        if (raster.Problem is { } problem)
         {
-            log.LogWarning("Font {Path} is missing; using the built-in font", path);
+            log.LogWarning("Font {Path} {Problem}; using the built-in font", raster.Path, problem);
             return (Raylib.GetFontDefault(), false);
         }
-        var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = raster.Upload();
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
-            log.LogWarning("Font {Path} could not be read; using the built-in font", path);
+            log.LogWarning("Font {Path} could not be read; using the built-in font", raster.Path);
+            Raylib.UnloadFont(font);
             return (Raylib.GetFontDefault(), false);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

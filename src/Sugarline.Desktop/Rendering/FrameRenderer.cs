@@ -23,7 +23,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly InterfaceRenderer ui;
     private readonly Resources resources;
 
-    public FrameRenderer(GameInstance game, ILoggerFactory loggerFactory, string? fontFolder = null)
+    /// <param name="fontRasters">The fonts rasterised ahead, on another thread; rasterised here when null.</param>
+    public FrameRenderer(GameInstance game, ILoggerFactory loggerFactory, (FontRaster Regular, FontRaster Bold)? fontRasters = null)
     {
         var log = loggerFactory.CreateLogger("Renderer");
         resources = game.Resources;
@@ -32,7 +33,7 @@ internal sealed class FrameRenderer : IDisposable
         pass = new MeshPass(shader, meshes);
         particles = new ParticleRenderer();
         scene = new SceneRenderer(pass, particles);
-        fonts = new FontSet(fontFolder ?? FontSet.DefaultFolder, log);
+        fonts = new FontSet(fontRasters ?? FontSet.Rasterise(FontSet.DefaultFolder), log);
         studio = new IconStudio(game.Resources, pass, loggerFactory);
         sprites = new SpriteTextures(studio, log);
         ui = new InterfaceRenderer(fonts.Regular, fonts.Bold, sprites);

@@ -78,6 +78,9 @@ internal sealed class GameWindow
         using var starting = SceneStart.Begin(createGame, options.Scene, Startup);
         // The physics engine compiles its code in a throwaway game meanwhile, off the first frames that step.
         PhysicsWarmUp.Start(log);
+        // And the fonts are rasterised: only their atlases' upload needs the window.
+        var fontRasters = Task.Run(() => FontSet.Rasterise(FontSet.DefaultFolder));
+        var fontsTaken = false;
         Raylib.InitWindow(width, height, Title);
         Startup?.Done("window open");
         GameInstance? made = null;
@@ -97,7 +100,8 @@ internal sealed class GameWindow
             // the scene is still starting the window would only wait, so it photographs icons meanwhile, the first
             // and dearest of them off the second frame. It stops as soon as the scene is live: the first picture
             // waits at most for the icon under way.
-            using var renderer = new FrameRenderer(game, loggerFactory);
+            fontsTaken = true;
+            using var renderer = new FrameRenderer(game, loggerFactory, fontRasters.GetAwaiter().GetResult());
             Startup?.Done("renderer");
             var icons = renderer.PrepareSpritesWhile(() => starting.IsStarting);
             if (icons > 0) Startup?.Done($"{icons} icons");
@@ -114,10 +118,18 @@ internal sealed class GameWindow
         }
         finally
         {
+            if (!fontsTaken) DisposeFontRasters(fontRasters);
             if (made is not null) made.Settings.FrameCap.Changed -= ApplyFrameCap;
             if (ready) memory.Save();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void DisposeFontRasters(Task<(FontRaster Regular, FontRaster Bold)> rasters)
+    {
+        var (regular, bold) = rasters.GetAwaiter().GetResult();
+        regular.Dispose();
+        bold.Dispose();
     }
 
     private int Loop(FrameRenderer renderer, WindowMemory memory, CancellationToken cancellation)
