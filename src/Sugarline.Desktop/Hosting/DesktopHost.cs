@@ -45,6 +45,9 @@ internal sealed class DesktopHost
     public int Run(string[] args, CancellationToken cancellation = default)
     {
         var startup = new StartupSteps();
+        // The database engine takes about 20 ms to load the first time: loaded meanwhile, while the command line is
+        // read and the log set up, the store opens at once when its turn comes.
+        _ = Task.Run(WarmUpDatabase);
         var commandLine = new HostCommandLine();
         commandLine.Command.SetAction(parse =>
         {
@@ -58,6 +61,18 @@ internal sealed class DesktopHost
             Error = error,
             EnableDefaultExceptionHandler = false,
         });
+    }
+
+    private static void WarmUpDatabase()
+    {
+        try
+        {
+            PreferenceStore.InMemory().Dispose();
+        }
+        catch (Exception)
+        {
+            // Only a head start is lost; the real store says what is wrong when it opens.
+        }
     }
 
     /// <summary>A seed that differs from run to run; it is logged so that a run can be repeated.</summary>
