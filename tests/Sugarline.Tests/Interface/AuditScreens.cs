@@ -32,6 +32,11 @@ public static class AuditScreens
             Assert.True(rig.StepUntil(() => rig.Scene.Find(MenuObjectNames.COLLECT_BUTTON) is not null, 60 * 10), "the reveal never came");
         }),
         new("settings", SceneNames.MENU, new SaveBuilder(), rig => Click(rig, MenuShellButtons.SETTINGS_BUTTON)),
+        new("settings of a muted run", SceneNames.MENU, new SaveBuilder(), rig =>
+        {
+            rig.Game.Audio.Mixer.Silenced = true;
+            Click(rig, MenuShellButtons.SETTINGS_BUTTON);
+        }),
         new("reset card", SceneNames.MENU, new SaveBuilder(), rig =>
         {
             Click(rig, MenuShellButtons.SETTINGS_BUTTON);

@@ -95,11 +95,13 @@ public static class SettingsScreenLayout
         confirmation.SetActive(false);
     }
 
-    private static Transform Row(Scene scene, Transform card, int index, string caption)
+    private static Transform Row(Scene scene, Transform card, int index, string caption) => Row(scene, card, index, caption, out _);
+
+    private static Transform Row(Scene scene, Transform card, int index, string caption, out Label label)
     {
         var row = scene.CreateRect("Row" + index, card);
         row.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
-        var label = UiStyle.Text(scene, "Caption", row.Transform, caption, 46f, Palette.Plum);
+        label = UiStyle.Text(scene, "Caption", row.Transform, caption, 46f, Palette.Plum);
         label.Alignment = TextAlignment.Left;
         label.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(390f, 90f), Anchors.Left);
         return row.Transform;
@@ -123,13 +125,13 @@ public static class SettingsScreenLayout
 
     private static void ToggleRow(Scene scene, SettingsScreen behaviour, Transform card, int index, string caption, Setting<bool> setting)
     {
-        var row = Row(scene, card, index, caption);
+        var row = Row(scene, card, index, caption, out var captionLabel);
         var size = new Vector2(200f, 84f);
         var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, Palette.Lilac, "OFF", 48f, size, rim: Palette.PinkSoft);
         toggle.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
         var label = ShellLayout.Caption(toggle);
         label.ShadowColor = null;
-        behaviour.BindToggle(toggle, toggle.SceneObject.GetComponent<Image>()!, label, setting);
+        behaviour.BindToggle(toggle, toggle.SceneObject.GetComponent<Image>()!, label, setting, captionLabel);
     }
 
     private static void FrameCapRow(Scene scene, SettingsScreen behaviour, Transform card, int index)
