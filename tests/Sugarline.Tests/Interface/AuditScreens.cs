@@ -24,6 +24,12 @@ public static class AuditScreens
         new("menu of a new player", SceneNames.MENU, new SaveBuilder(), _ => { }),
         new("menu with the upgrade hint", SceneNames.MENU, new SaveBuilder().TutorialStep(3).Balance(Rich), _ => { }),
         new("menu with an upgrade too dear", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(3).Balance(10), _ => { }),
+        new("menu answering a click on the upgrade too dear", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(3).Balance(10), rig =>
+        {
+            rig.TapScreen(rig.Scene.Find(MenuObjectNames.UPGRADE_BUTTON)!.GetComponent<Button>()!.Rect.ScreenCenter);
+            rig.Step(RigTiming.FramesPerTap);
+            Assert.NotNull(rig.Scene.Find(MainScreenLayout.UpgradeMessageName));
+        }),
         new("menu after the last sweet", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(KindIds.Catalogue.Count).Balance(Rich), _ => { }),
         new("sweets window", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(4), rig => Click(rig, MenuObjectNames.LEVEL_PROGRESS_BUTTON)),
         new("egg's reveal", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(2).Balance(Rich), rig =>

@@ -43,6 +43,12 @@ public static class Palette
     public static readonly Color LilacRim = Color.FromHex("#e3c6f5");
     public static readonly Color MeterTrack = Color.FromHex("#eadcf5");
 
+    /// <summary>The body of a button that cannot be used now: grey, with white words still readable on it.</summary>
+    public static readonly Color Disabled = Color.FromHex("#8f8799");
+
+    /// <summary>Words of a control that cannot be used now, on white.</summary>
+    public static readonly Color DisabledInk = Color.FromHex("#6e6678");
+
     // ---- Accents ----
 
     public static readonly Color Pink = Color.FromHex("#ec3f8a");
