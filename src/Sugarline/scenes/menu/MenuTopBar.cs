@@ -37,6 +37,8 @@ internal static class MenuTopBar
 
         var renderer = button.SceneObject.AddComponent<CoinsUiRenderer>();
         renderer.balanceText = balance;
+        renderer.coinIcon = icon.Rect;
+        renderer.coinSprite = icon.Sprite;
         return button;
     }
 
