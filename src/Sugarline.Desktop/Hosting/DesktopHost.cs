@@ -236,6 +236,12 @@ internal sealed class DesktopHost
             error.WriteLine(e.Message);
             return ExitFailure;
         }
+        // The file names its first scene itself: one this game does not have means the file is damaged.
+        if (HostScenes.Match(replay.StartScene) is null)
+        {
+            error.WriteLine($"{Path.GetFileName(replayFile)} is damaged (it starts in an unknown scene \"{ReplayFile.Excerpt(replay.StartScene)}\"); it cannot be played.");
+            return ExitFailure;
+        }
         log.LogInformation("Replaying {File}: seed {Seed}, {Frames} frames from {Scene}",
             Path.GetFullPath(replayFile), replay.Seed, replay.Frames.Count, replay.StartScene);
 

@@ -163,7 +163,7 @@ public static partial class ReplayFile
     /// What a message may quote of text read from a file: printable characters only, the rest shown as '?', and
     /// no more than a short line of them.
     /// </summary>
-    internal static string Excerpt(string text, int longest = VersionExcerpt)
+    public static string Excerpt(string text, int longest = VersionExcerpt)
     {
         var shown = new StringBuilder(Math.Min(text.Length, longest + 1));
         foreach (var c in text)

@@ -217,7 +217,7 @@ public sealed class ReplayFileTests
     }
 
     /// <summary>The file with another body and that body's length and checksum in the header.</summary>
-    private static byte[] WithBody(byte[] file, int bodyLength, byte[] body)
+    internal static byte[] WithBody(byte[] file, int bodyLength, byte[] body)
     {
         var header = file.AsSpan(0, file.Length - bodyLength).ToArray();
         BitConverter.TryWriteBytes(header.AsSpan(header.Length - 12), body.Length);
@@ -226,7 +226,7 @@ public sealed class ReplayFileTests
     }
 
     // The body length sits in the header just before the body's 8-byte hash.
-    private static int BodyLength(byte[] file)
+    internal static int BodyLength(byte[] file)
     {
         for (var headerEnd = 12; headerEnd < file.Length; headerEnd++)
         {
