@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.DI;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
@@ -178,6 +179,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST);
         touch.coinsAmount = CoinTuning.CoinsPerIngot;
         touch.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.ROLLER, AssetTags.INGOT];
     }
 
     /// <summary>

@@ -52,6 +52,7 @@ public sealed class SelectLevelScene : SceneDefinition
         more.Color = Palette.Violet.WithAlpha(0.8f);
 
         var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, canvas.Transform, Palette.Violet, "BACK", 72f, 80f);
+        back.SceneObject.AddComponent<FocusBack>();
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
 
         var screen = canvas.SceneObject.AddComponent<SelectLevel>();

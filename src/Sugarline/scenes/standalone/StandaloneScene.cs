@@ -1,6 +1,7 @@
 using Sugarline.Sounds;
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
@@ -71,6 +72,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         level.coinsCollectedText = hud.CoinsCollectedText;
 
         var touch = scene.CreateObject("TouchReaction").AddComponent<TouchReaction>();
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.CANDY, AssetTags.COOKIE, AssetTags.GOLDEN];
         touch.successfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST).WithCue(SoundCues.WANTED_POP);
         touch.goldNugget = level.coin;
         touch.goldNuggetsAmount = 5;
