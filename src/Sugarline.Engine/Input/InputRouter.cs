@@ -27,6 +27,7 @@ public sealed class InputRouter
     private Vector2 lastRawPointer;
     private bool rawPointerKnown;
     private bool cursorPlaced;
+    private bool mouseUsed;
     private bool stickFlicked;
     private bool releasePending;
     private Vector2 releaseAt;
@@ -91,7 +92,11 @@ public sealed class InputRouter
         var mouseMoved = rawPointerKnown && Vector2.DistanceSquared(pointer, lastRawPointer) > 0.25f;
         lastRawPointer = pointer;
         rawPointerKnown = true;
-        if (input.RawPrimaryPressed || mouseMoved) actions.LastDevice = InputDevice.Mouse;
+        if (input.RawPrimaryPressed || mouseMoved)
+        {
+            actions.LastDevice = InputDevice.Mouse;
+            mouseUsed = true;
+        }
         if (input.PressedKeyBits != 0 || held != Vector2.Zero) actions.LastDevice = InputDevice.Keyboard;
         if (padPressed != 0 || stick != Vector2.Zero) actions.LastDevice = InputDevice.Gamepad;
     }
@@ -107,9 +112,13 @@ public sealed class InputRouter
         }
         if (actions.LastDevice == InputDevice.Mouse)
         {
-            // Nothing of the keyboard or pad this frame: the cursor waits where the mouse is, to go on from there.
-            Cursor.Place(input.PointerPosition);
-            cursorPlaced = true;
+            // Nothing of the keyboard or pad this frame: the cursor waits where the mouse is, to go on from there
+            // (until the mouse has been used at all, it starts in the middle of the belt).
+            if (mouseUsed)
+            {
+                Cursor.Place(input.PointerPosition);
+                cursorPlaced = true;
+            }
             actions.CursorShown = false;
             actions.CursorPosition = Cursor.Position;
             ui.FocusShown = false;
@@ -119,10 +128,13 @@ public sealed class InputRouter
         ui.UpdateFocus(scene, input.Screen);
         var picking = !ui.IsCovered && TargetsOf(scene) is not null;
         actions.CursorShown = picking;
+        // The first key after the mouse only shows where the ring is, so that it never jumps off unseen.
+        var waking = !ui.FocusShown && !picking;
         ui.FocusShown = !picking;
         if (!picking)
         {
-            ui.SteerFocus(actions);
+            if (!waking) ui.SteerFocus(actions);
+            else if (actions.Press) actions.ConsumePress();
             actions.CursorPosition = Cursor.Position;
             return;
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
 
@@ -143,13 +142,11 @@ public sealed partial class InterfaceSystem
 
     private static float CentreY(FocusCandidate c) => c.Bounds.Y + c.Bounds.Height / 2f;
 
-    /// <summary>The centre of the focused control in window pixels, for the ring and the built-in player.</summary>
-    public Vector2? FocusedCentre()
+    /// <summary>Where the focused control is in window pixels (origin bottom left), for the ring and the built-in player.</summary>
+    public ScreenRect? FocusedBounds()
     {
         if (Focused is null) return null;
         var index = IndexOf(Focused);
-        if (index < 0) return null;
-        var b = reachable[index].Bounds;
-        return new Vector2(b.X + b.Width / 2f, b.Y + b.Height / 2f);
+        return index < 0 ? null : reachable[index].Bounds;
     }
 }

@@ -33,6 +33,7 @@ public sealed class SelectLevelScene : SceneDefinition
         camera.AddComponent<Camera>().BackgroundColor = Palette.MenuSky;
 
         var canvas = scene.CreateCanvas("LevelsCanvas");
+        ControlPromptsLayout.Build(scene);
         var title = UiStyle.Text(scene, "Title", canvas.Transform, "Levels", 120f, Palette.Pink);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(900f, 170f));
         title.ShadowColor = Palette.Shadow;

@@ -48,6 +48,7 @@ public static class PauseCardLayout
         behaviour.menuButton = menu;
         behaviour.canPause = canPause;
         behaviour.settingsScreen = SettingsScreenLayout.Build(scene, escapeOpens: false);
+        ControlPromptsLayout.Build(scene);
         overlay.SetActive(false);
         return behaviour;
     }
