@@ -54,6 +54,18 @@ public sealed class PauseCard : Behaviour
         Game.Scenes.LoadScene(SceneNames.MENU);
     }
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(PauseCardSettings values)
+    {
+        card = values.Card;
+        pauseButton = values.PauseButton;
+        resumeButton = values.ResumeButton;
+        settingsButton = values.SettingsButton;
+        menuButton = values.MenuButton;
+        canPause = values.CanPause;
+        settingsScreen = values.SettingsScreen;
+    }
+
     protected override void OnStart()
     {
         pauseButton?.OnClick.AddListener(Open);

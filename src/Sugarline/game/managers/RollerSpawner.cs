@@ -77,6 +77,24 @@ public sealed class RollerSpawner : Behaviour
         this.settings = settings;
     }
 
+    /// <summary>Takes the scene's values, before the spawner is first activated.</summary>
+    internal void Configure(RollerSpawnerSettings values)
+    {
+        spawnPont = values.SpawnPont;
+        coinTemplate = values.CoinTemplate;
+        ingotTemplate = values.IngotTemplate;
+        ingotDestroyFX = values.IngotDestroyFX;
+        coinsAmount = values.CoinsAmount;
+        removeZPos = values.RemoveZPos;
+        removeYPos = values.RemoveYPos;
+        initialSpawnRect = values.InitialSpawnRect;
+        hat = values.Hat;
+        blackMat = values.BlackMat;
+        pinkMat = values.PinkMat;
+        goldenMat = values.GoldenMat;
+        goldenDarkMat = values.GoldenDarkMat;
+    }
+
     /// <summary>Everything on the belt that the spawner tracks, in spawn order.</summary>
     internal IReadOnlyList<SceneObject> RollerObjects => rollerObjects;
 

@@ -40,10 +40,13 @@ internal static class LevelItemsWindowLayout
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
 
         var window = root.SceneObject.AddComponent<LevelItemsWindow>();
-        window.levelProgress = count;
-        window.itemContainer = container.Transform;
-        window.itemsTemplate = Cell();
-        window.okButton = ok;
+        window.Configure(new LevelItemsWindowSettings
+        {
+            LevelProgress = count,
+            ItemContainer = container.Transform,
+            ItemsTemplate = Cell(),
+            OkButton = ok,
+        });
         root.SceneObject.SetActive(false);
         return window;
     }

@@ -55,13 +55,16 @@ internal static class MainScreenLayout
         sweetIcon.Rect.Stretch(26f, 26f, 26f, 26f);
 
         var ui = screen.SceneObject.AddComponent<MainScreenUI>();
-        ui.startGameButton = start;
-        ui.upgradeButton = upgrade;
-        ui.upgradePrice = price;
-        ui.levelsButton = levels;
-        ui.levelProgressButton = sweets;
-        ui.tutorialStepTwo = hint;
-        ui.newLevelsComingSoon = comingSoon.SceneObject;
+        ui.Configure(new MainScreenUISettings
+        {
+            StartGameButton = start,
+            UpgradeButton = upgrade,
+            UpgradePrice = price,
+            LevelsButton = levels,
+            LevelProgressButton = sweets,
+            TutorialStepTwo = hint,
+            NewLevelsComingSoon = comingSoon.SceneObject,
+        });
         return ui;
     }
 

@@ -41,13 +41,16 @@ public static class PauseCardLayout
             Palette.Plum, Palette.PinkSoft);
         menu.Rect.Place(Anchors.Top, new Vector2(0f, -550f), size, Anchors.Top);
 
-        behaviour.card = overlay;
-        behaviour.pauseButton = pause;
-        behaviour.resumeButton = resume;
-        behaviour.settingsButton = settings;
-        behaviour.menuButton = menu;
-        behaviour.canPause = canPause;
-        behaviour.settingsScreen = SettingsScreenLayout.Build(scene, escapeOpens: false);
+        behaviour.Configure(new PauseCardSettings
+        {
+            Card = overlay,
+            PauseButton = pause,
+            ResumeButton = resume,
+            SettingsButton = settings,
+            MenuButton = menu,
+            CanPause = canPause,
+            SettingsScreen = SettingsScreenLayout.Build(scene, escapeOpens: false),
+        });
         ControlPromptsLayout.Build(scene);
         overlay.SetActive(false);
         return behaviour;
