@@ -29,6 +29,17 @@ public sealed class TutorialView : Behaviour
     /// <summary>One of the instruction cards is on screen.</summary>
     internal bool IsShowingCard => currentGO is { IsDestroyed: false };
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(TutorialViewSettings values)
+    {
+        tutorialGameplayStep0 = values.TutorialGameplayStep0;
+        tutorialGameplayStep1 = values.TutorialGameplayStep1;
+        tutorialGameplayStep2 = values.TutorialGameplayStep2;
+        tutorialGameplayStep3 = values.TutorialGameplayStep3;
+        tapToPlayGO = values.TapToPlayGO;
+        placeHolder = values.PlaceHolder;
+    }
+
     public void Init(Inventory inventory, SignalHub signalHub)
     {
         this.inventory = inventory;

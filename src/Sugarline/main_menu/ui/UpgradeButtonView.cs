@@ -18,24 +18,41 @@ public sealed class UpgradeButtonView : Behaviour
     private const float ShakeDistance = 22f;
     private const float ShakesPerSecond = 12f;
 
-    internal Button button = null!;
-    internal Image body = null!;
-    internal Image priceTag = null!;
-    internal Label price = null!;
-    internal SceneObject message = null!;
-    internal Label messageText = null!;
-    internal Color enabledBody;
-    internal Color disabledBody;
-    internal Color enabledPrice;
-    internal Color disabledPrice;
-    internal Color enabledRim;
-    internal Color disabledRim;
+    private Button button = null!;
+    private Image body = null!;
+    private Image priceTag = null!;
+    private Label price = null!;
+    private SceneObject message = null!;
+    private Label messageText = null!;
+    private Color enabledBody;
+    private Color disabledBody;
+    private Color enabledPrice;
+    private Color disabledPrice;
+    private Color enabledRim;
+    private Color disabledRim;
 
     private Inventory inventory = null!;
     private UpgradePurchase purchase = null!;
     private bool? shownInteractable;
     private float shakeLeft;
     private float messageLeft;
+
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(UpgradeButtonViewSettings values)
+    {
+        button = values.Button;
+        body = values.Body;
+        priceTag = values.PriceTag;
+        price = values.Price;
+        message = values.Message;
+        messageText = values.MessageText;
+        enabledBody = values.EnabledBody;
+        disabledBody = values.DisabledBody;
+        enabledPrice = values.EnabledPrice;
+        disabledPrice = values.DisabledPrice;
+        enabledRim = values.EnabledRim;
+        disabledRim = values.DisabledRim;
+    }
 
     public void Init(Inventory inventory, UpgradePurchase purchase)
     {

@@ -30,6 +30,7 @@ internal static class MainScreenLayout
         title.ShadowColor = Palette.Shadow;
 
         var start = UiStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, Palette.Pink, "PLAY", 120f, 120f);
+        start.SceneObject.AddComponent<FocusStart>();
         start.Rect.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(640f, 240f));
 
         var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, "NEW SWEET", 64f, 75f);
@@ -59,13 +60,16 @@ internal static class MainScreenLayout
         sweetIcon.Rect.Stretch(26f, 26f, 26f, 26f);
 
         var ui = screen.SceneObject.AddComponent<MainScreenUI>();
-        ui.startGameButton = start;
-        ui.upgradeButton = upgrade;
-        ui.upgradePrice = price;
-        ui.levelsButton = levels;
-        ui.levelProgressButton = sweets;
-        ui.tutorialStepTwo = hint;
-        ui.newLevelsComingSoon = comingSoon.SceneObject;
+        ui.Configure(new MainScreenUISettings
+        {
+            StartGameButton = start,
+            UpgradeButton = upgrade,
+            UpgradePrice = price,
+            LevelsButton = levels,
+            LevelProgressButton = sweets,
+            TutorialStepTwo = hint,
+            NewLevelsComingSoon = comingSoon.SceneObject,
+        });
         return ui;
     }
 
@@ -78,19 +82,21 @@ internal static class MainScreenLayout
         text.Rect.Stretch(20f, 6f, 20f, 6f);
         message.SceneObject.SetActive(false);
 
-        var view = screen.SceneObject.AddComponent<UpgradeButtonView>();
-        view.button = upgrade;
-        view.body = upgrade.SceneObject.GetComponent<Image>()!;
-        view.priceTag = priceTag;
-        view.price = price;
-        view.message = message.SceneObject;
-        view.messageText = text;
-        view.enabledBody = Palette.Violet;
-        view.disabledBody = Palette.Disabled;
-        view.enabledPrice = Palette.Plum;
-        view.disabledPrice = Palette.DisabledInk;
-        view.enabledRim = Palette.Violet;
-        view.disabledRim = Palette.Disabled;
+        screen.SceneObject.AddComponent<UpgradeButtonView>().Configure(new UpgradeButtonViewSettings
+        {
+            Button = upgrade,
+            Body = upgrade.SceneObject.GetComponent<Image>()!,
+            PriceTag = priceTag,
+            Price = price,
+            Message = message.SceneObject,
+            MessageText = text,
+            EnabledBody = Palette.Violet,
+            DisabledBody = Palette.Disabled,
+            EnabledPrice = Palette.Plum,
+            DisabledPrice = Palette.DisabledInk,
+            EnabledRim = Palette.Violet,
+            DisabledRim = Palette.Disabled,
+        });
     }
 
     /// <summary>An arrow bouncing at the upgrade's right side, and a line of text under the price.</summary>
