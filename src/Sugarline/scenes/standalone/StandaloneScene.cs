@@ -1,4 +1,3 @@
-using Sugarline.Sounds;
 using System.Numerics;
 using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
@@ -8,6 +7,8 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
 using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
+using Sugarline.Sounds;
+using Sugarline.Standalone;
 
 namespace Sugarline.Scenes.Standalone;
 
