@@ -34,6 +34,8 @@ public static partial class ReplayFile
         var previousScreen = default(ScreenInfo);
         var previousPointer = Vector2.Zero;
         var previousFocus = true;
+        var previousDown = 0UL;
+        var previousPad = default(GamepadState);
         foreach (var frame in replay.Frames)
         {
             var input = frame.Input;
@@ -45,7 +47,8 @@ public static partial class ReplayFile
             if (input.Held) flags |= Held;
             if (input.Released) flags |= Released;
             if (input.Touches.Length > 0) flags |= HasTouches;
-            if (input.Keys != 0 || input.HasFocus != previousFocus) flags |= KeysOrFocus;
+            if (input.Keys != 0 || input.HasFocus != previousFocus || input.KeysDown != previousDown || input.Gamepad != previousPad)
+                flags |= KeysOrFocus;
             writer.Write(flags);
             if ((flags & NewDelta) != 0) writer.Write(frame.DeltaSeconds);
             if ((flags & NewScreen) != 0)
@@ -75,12 +78,16 @@ public static partial class ReplayFile
             }
             if ((flags & KeysOrFocus) != 0)
             {
-                writer.Write7BitEncodedInt(input.Keys);
+                writer.Write7BitEncodedInt64((long)input.Keys);
+                writer.Write7BitEncodedInt64((long)input.KeysDown);
                 writer.Write(input.HasFocus);
+                WritePad(writer, input.Gamepad);
             }
             WriteChecks(writer, frame.Checks, previousChecks);
             previousDelta = frame.DeltaSeconds;
             previousFocus = input.HasFocus;
+            previousDown = input.KeysDown;
+            previousPad = input.Gamepad;
             previousScreen = input.Screen;
             previousPointer = input.Pointer;
         }
@@ -111,6 +118,8 @@ public static partial class ReplayFile
         var screen = default(ScreenInfo);
         var pointer = Vector2.Zero;
         var focus = true;
+        var down = 0UL;
+        var pad = default(GamepadState);
         for (var f = 0; f < frameCount; f++)
         {
             var flags = reader.ReadByte();
@@ -136,13 +145,16 @@ public static partial class ReplayFile
                     touches[t] = new Touch(finger, position, phase);
                 }
             }
-            var keys = 0;
+            var keys = 0UL;
             if ((flags & KeysOrFocus) != 0)
             {
-                keys = reader.Read7BitEncodedInt();
+                keys = (ulong)reader.Read7BitEncodedInt64();
+                down = (ulong)reader.Read7BitEncodedInt64();
                 focus = reader.ReadBoolean();
+                pad = ReadPad(reader);
             }
-            var input = new InputSnapshot(screen, pointer, (flags & Pressed) != 0, (flags & Held) != 0, (flags & Released) != 0, touches, keys, focus);
+            var input = new InputSnapshot(screen, pointer, (flags & Pressed) != 0, (flags & Held) != 0, (flags & Released) != 0, touches, keys, focus,
+                down, pad);
             frames.Add(new ReplayFrame(delta, input, ReadChecks(reader, previousChecks)));
         }
         if (body.ReadByte() != -1) throw new FormatException("bytes after the last frame");
@@ -158,6 +170,25 @@ public static partial class ReplayFile
             StartChecks = startChecks,
             Frames = frames,
         };
+    }
+
+    private static void WritePad(BinaryWriter writer, GamepadState pad)
+    {
+        writer.Write(pad.Connected);
+        if (!pad.Connected) return;
+        writer.Write((byte)pad.Style);
+        writer.Write(pad.LeftStick.X);
+        writer.Write(pad.LeftStick.Y);
+        writer.Write7BitEncodedInt(pad.Buttons);
+    }
+
+    private static GamepadState ReadPad(BinaryReader reader)
+    {
+        if (!reader.ReadBoolean()) return GamepadState.None;
+        var style = (GamepadStyle)reader.ReadByte();
+        if (!Enum.IsDefined(style)) throw new FormatException($"unknown pad style {(byte)style}");
+        var stick = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        return new GamepadState(true, style, stick, reader.Read7BitEncodedInt());
     }
 
     private static void WriteEntry(BinaryWriter writer, PreferenceEntry entry)

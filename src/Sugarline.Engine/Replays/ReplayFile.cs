@@ -20,10 +20,11 @@ namespace Sugarline.Engine.Replays;
 ///   start checks: per check a zigzag
 ///   frames: count (varint), per frame:
 ///     flags (u8): 1 new frame time · 2 new screen · 4 new pointer · 8 pressed · 16 held · 32 released · 64 touches
-///                 · 128 keys or focus
+///                 · 128 keys, focus or pad
 ///     [frame seconds (f32)] [screen: width, height (i32), viewport x, y, width, height (f32)] [pointer x, y (f32)]
 ///     [touches: count (varint), per touch: finger id (varint) · x, y (f32) · phase (u8)]
-///     [keys that went down (varint, bit n for Key n) · window has the focus (u8)]
+///     [keys that went down, keys held (varint64, bit n for Key n) · window has the focus (u8)
+///      · pad plugged in (u8), when it is: style (u8) · left stick x, y (f32) · buttons held (varint)]
 ///     checks: per check a zigzag of the change since the previous frame (the start checks before the first)
 /// </code>
 /// Unchanged frame time, screen, pointer and focus are not repeated, so a quiet frame takes a few bytes.
@@ -31,7 +32,7 @@ namespace Sugarline.Engine.Replays;
 public static partial class ReplayFile
 {
     /// <summary>Raised whenever the layout above changes; a file of another format version is refused.</summary>
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
 
     private static ReadOnlySpan<byte> Magic => "SUGARRPL"u8;
 

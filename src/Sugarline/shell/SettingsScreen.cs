@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Sugarline.Engine.Input;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
@@ -109,7 +108,7 @@ public sealed class SettingsScreen : Behaviour
 
     protected override void OnFrame()
     {
-        if (escapeOpens && Input.WasPressed(Key.Escape))
+        if (escapeOpens && Input.Actions.Back)
         {
             if (IsOpen) Back();
             else Open();

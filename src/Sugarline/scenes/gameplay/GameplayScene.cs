@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.DI;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
@@ -27,7 +28,7 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 {
-    // ---- Tuning, as a scene editor would set it; what the coins pay is in CoinTuning. ----
+    // ---- Tuning the scene sets on its behaviours; what the coins pay is in CoinTuning. ----
 
     /// <summary>
     /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). At two and a half
@@ -183,6 +184,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
             CoinsAmount = CoinTuning.CoinsPerIngot,
             CoinTemplate = resources.RequireTemplate(AssetPaths.COIN),
         });
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.ROLLER, AssetTags.INGOT];
     }
 
     /// <summary>

@@ -35,6 +35,8 @@ internal static class LevelItemsWindowLayout
         grid.Spacing = new Vector2(22f, 22f);
 
         var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, "OK", 80f, 75f);
+        ok.SceneObject.AddComponent<FocusStart>();
+        ok.SceneObject.AddComponent<FocusBack>();
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
 
         var window = root.SceneObject.AddComponent<LevelItemsWindow>();

@@ -27,6 +27,7 @@ internal static class MainScreenLayout
         title.ShadowColor = Palette.Shadow;
 
         var start = UiStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, Palette.Pink, "PLAY", 120f, 120f);
+        start.SceneObject.AddComponent<FocusStart>();
         start.Rect.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(640f, 240f));
 
         var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, "NEW SWEET", 64f, 75f);

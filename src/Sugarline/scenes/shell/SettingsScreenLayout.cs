@@ -57,6 +57,7 @@ public static class SettingsScreenLayout
         reset.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 40f), new Vector2(520f, 104f), Anchors.Top);
 
         var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, "Done", 72f, new Vector2(440f, 140f));
+        done.SceneObject.AddComponent<FocusStart>();
         done.Rect.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f), Anchors.Bottom);
 
         var (confirmation, confirmReset, cancelReset) = BuildConfirmation(scene, screen.Transform);
@@ -94,6 +95,7 @@ public static class SettingsScreenLayout
         var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Palette.ClockRed, "Reset", 64f, size);
         reset.Rect.Place(Anchors.Bottom, new Vector2(-195f, 60f), size, Anchors.Bottom);
         var cancel = ShellLayout.Pill(scene, CancelResetButtonName, card.Transform, Palette.Green, "Keep it", 64f, size);
+        cancel.SceneObject.AddComponent<FocusStart>();
         cancel.Rect.Place(Anchors.Bottom, new Vector2(195f, 60f), size, Anchors.Bottom);
 
         confirmation.SetActive(false);
