@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.DI;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
@@ -183,6 +184,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
             CoinsAmount = CoinTuning.CoinsPerIngot,
             CoinTemplate = resources.RequireTemplate(AssetPaths.COIN),
         });
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.ROLLER, AssetTags.INGOT];
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
@@ -75,6 +76,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         });
 
         var touch = scene.CreateObject("TouchReaction").AddComponent<TouchReaction>();
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.CANDY, AssetTags.COOKIE, AssetTags.GOLDEN];
         touch.Configure(new TouchReactionSettings
         {
             SuccessfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST).WithCue(SoundCues.WANTED_POP),
