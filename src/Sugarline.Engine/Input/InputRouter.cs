@@ -105,8 +105,10 @@ public sealed class InputRouter
         actions.Move = move.Length() > 1f ? Vector2.Normalize(move) : move;
 
         var step = new Vector2(
-            (Hit(Key.Right) || Bound(KeyAction.MoveRight) ? 1f : 0f) - (Hit(Key.Left) || Bound(KeyAction.MoveLeft) ? 1f : 0f),
-            (Hit(Key.Up) || Bound(KeyAction.MoveUp) ? 1f : 0f) - (Hit(Key.Down) || Bound(KeyAction.MoveDown) ? 1f : 0f));
+            (Hit(Key.Right) || Bound(KeyAction.MoveRight) || Button(GamepadButton.DpadRight) ? 1f : 0f) -
+            (Hit(Key.Left) || Bound(KeyAction.MoveLeft) || Button(GamepadButton.DpadLeft) ? 1f : 0f),
+            (Hit(Key.Up) || Bound(KeyAction.MoveUp) || Button(GamepadButton.DpadUp) ? 1f : 0f) -
+            (Hit(Key.Down) || Bound(KeyAction.MoveDown) || Button(GamepadButton.DpadDown) ? 1f : 0f));
         var flick = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) > FlickThreshold;
         if (flick && !stickFlicked && step == Vector2.Zero)
             step = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
