@@ -83,23 +83,22 @@ internal sealed class DesktopHost
             return ExitFailure;
         }
 
-        // Before anything in the folder is opened: a second copy must leave the first one's files alone.
+        // Before anything in the folder is opened: a second copy must leave the first one's files alone. A lock
+        // that cannot be taken at all could not keep a second copy off either, so the game does not start.
         DataFolderLock? folderLock;
-        string? lockFailure = null;
         try
         {
             folderLock = DataFolderLock.TryAcquire(dataDir);
-            if (folderLock is null)
-            {
-                error.WriteLine($"Sugarline is already running with the data folder {HomePath.Abbreviate(dataDir)}; close it first, or give another --data-dir");
-                return ExitFailure;
-            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            // A folder that cannot take even the lock file cannot take a save either: the store says so itself.
-            folderLock = null;
-            lockFailure = HomePath.Abbreviate(e.Message);
+            error.WriteLine($"Cannot lock the data folder {HomePath.Abbreviate(dataDir)} ({HomePath.Abbreviate(e.Message)}), so a second copy of the game on it could not be kept off; fix that, or give another --data-dir");
+            return ExitFailure;
+        }
+        if (folderLock is null)
+        {
+            error.WriteLine($"Sugarline is already running with the data folder {HomePath.Abbreviate(dataDir)}; close it first, or give another --data-dir");
+            return ExitFailure;
         }
 
         using (folderLock)
@@ -111,8 +110,6 @@ internal sealed class DesktopHost
             using var loggerFactory = new LoggerFactory(consoleLog is null ? [fileLog] : [consoleLog, fileLog],
                 new LoggerFilterOptions { MinLevel = options.Verbose ? LogLevel.Trace : LogLevel.Information });
             var log = loggerFactory.CreateLogger("Host");
-            if (lockFailure is not null)
-                log.LogWarning("Cannot lock the data folder ({Reason}); a second copy of the game on it would not be stopped", lockFailure);
 
             try
             {

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Sugarline.Desktop.Diagnostics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Replays;
 using Sugarline.Engine.Storage;
@@ -21,6 +22,12 @@ internal sealed class ReplayMode(string file) : IHostMode
         catch (ReplayFormatException e)
         {
             host.Error.WriteLine(e.Message);
+            return DesktopHost.ExitFailure;
+        }
+        // The file names its first scene itself: one this game does not have means the file is damaged.
+        if (HostScenes.Match(replay.StartScene) is null)
+        {
+            host.Error.WriteLine($"{Path.GetFileName(file)} is damaged (it starts in an unknown scene \"{ReplayFile.Excerpt(replay.StartScene)}\"); it cannot be played.");
             return DesktopHost.ExitFailure;
         }
         host.Log.LogInformation("Replaying {File}: seed {Seed}, {Frames} frames from {Scene}",

@@ -28,7 +28,7 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 {
-    // ---- Tuning, as a scene editor would set it; what the coins pay is in CoinTuning. ----
+    // ---- Tuning the scene sets on its behaviours; what the coins pay is in CoinTuning. ----
 
     /// <summary>
     /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). At two and a half

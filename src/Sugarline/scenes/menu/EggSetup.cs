@@ -21,6 +21,7 @@ public static class EggSetup
     {
         var resources = root.Scene.Game.Resources;
         var egg = root.AddComponent<Egg>();
+        root.AddComponent<ShellPieceGuard>();
         egg.shakeAmount = ShakeAmount;
         if (root.Scene.Game.Settings.ReduceMotion.Value)
         {

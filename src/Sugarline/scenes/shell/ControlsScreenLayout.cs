@@ -64,7 +64,7 @@ public static class ControlsScreenLayout
             behaviour.BindPad(button, label, action);
         }
 
-        var message = UiStyle.Text(scene, MessageName, card.Transform, "", 38f, Palette.ClockRed, bold: false);
+        var message = UiStyle.Text(scene, MessageName, card.Transform, "", 38f, Palette.DangerRed, bold: false);
         message.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 10f), new Vector2(RowWidth, 70f), Anchors.Top);
 
         var size = new Vector2(400f, 130f);
