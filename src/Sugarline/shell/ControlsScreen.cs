@@ -20,6 +20,7 @@ public sealed class ControlsScreen : Behaviour
     private KeyAction? waitingForKey;
     private PadAction? waitingForButton;
     private int previousButtons;
+    private long listenFrom;
 
     public bool IsOpen => parts.Screen is { ActiveSelf: true };
 
@@ -93,6 +94,8 @@ public sealed class ControlsScreen : Behaviour
     {
         waitingForKey = key;
         waitingForButton = button;
+        // The Enter or pick that pressed the binding's button went down in this very frame: it is not the new key.
+        listenFrom = Time.FrameCount + 1;
         Game.Controls.Capturing = true;
         Say(key is { } k
             ? $"Press a key for {ControlBindings.ActionName(k)} (Esc keeps it)"
@@ -101,6 +104,7 @@ public sealed class ControlsScreen : Behaviour
 
     private void Listen(int pressedButtons)
     {
+        if (Time.FrameCount < listenFrom) return;
         if (Input.WasPressed(Key.Escape))
         {
             StopWaiting();

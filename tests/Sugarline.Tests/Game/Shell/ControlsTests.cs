@@ -40,7 +40,12 @@ public sealed class ControlsTests
         var (host, screen) = ControlsOpen(folder.Path);
         using (host)
         {
-            Assert.True(Find(host, ControlsScreenLayout.KeyButtonName(KeyAction.Pick)).Click());
+            // Enter on the binding's button starts the wait; that Enter is not taken for the new key.
+            host.Input.PressKey(Key.F1);
+            host.Step();
+            Assert.True(host.Game.Interface.FocusOn(Find(host, ControlsScreenLayout.KeyButtonName(KeyAction.Pick))));
+            host.Input.PressKey(Key.Enter);
+            host.Step();
             host.Step();
             Assert.True(screen.IsWaiting);
             Assert.Equal("Press a key for Pick (Esc keeps it)", screen.Message);
