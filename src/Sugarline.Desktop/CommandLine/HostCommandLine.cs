@@ -127,6 +127,7 @@ internal sealed class HostCommandLine
             dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, record, replay, msaa, vsync,
             verbose, runs, jobs, report, benchmark,
         };
+        foreach (var version in Command.Options.OfType<VersionOption>()) version.Action = new VersionAction();
         benchmark.AcceptOnlyFromAmong(BenchmarkNames);
         report.Validators.Add(r =>
         {

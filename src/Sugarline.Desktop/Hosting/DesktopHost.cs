@@ -119,6 +119,15 @@ internal sealed class DesktopHost
             using var loggerFactory = new LoggerFactory(consoleLog is null ? [fileLog] : [consoleLog, fileLog],
                 new LoggerFilterOptions { MinLevel = options.Verbose ? LogLevel.Trace : LogLevel.Information });
             var log = loggerFactory.CreateLogger("Host");
+            // The log's first line names the version, so a player's log says which build wrote it.
+            if (options.Replay is not null)
+                log.LogInformation("Sugarline {Version} starting: data folder {DataFolder}", HostServices.PlayerVersion, HomePath.Abbreviate(dataDir));
+            else if (options.SeedFromClock)
+                log.LogInformation("Sugarline {Version} starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",
+                    HostServices.PlayerVersion, options.Seed, options.Seed, HomePath.Abbreviate(dataDir));
+            else
+                log.LogInformation("Sugarline {Version} starting: seed {Seed}, data folder {DataFolder}", HostServices.PlayerVersion, options.Seed,
+                    HomePath.Abbreviate(dataDir));
             if (lockFailure is not null)
                 log.LogWarning("Cannot lock the data folder ({Reason}); a second copy of the game on it would not be stopped", lockFailure);
 
@@ -145,12 +154,6 @@ internal sealed class DesktopHost
             error.WriteLine($"Cannot record to {recordFile}: the folder {recordFolder} does not exist.");
             return ExitFailure;
         }
-
-        if (options.SeedFromClock)
-            log.LogInformation("Sugarline starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",
-                options.Seed, options.Seed, HomePath.Abbreviate(dataDir));
-        else
-            log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", options.Seed, HomePath.Abbreviate(dataDir));
 
         startup.Done("log");
         if (options.Runs is not null) return new BalanceLab(options, output, log).Run(cancellation);

@@ -19,6 +19,12 @@ internal static class HostServices
     public static string GameVersion { get; } =
         typeof(SugarlineGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
+    /// <summary>
+    /// The version a player reads (--version, the log's first line, the packages): the build's version without the
+    /// source revision that <see cref="GameVersion"/> carries after a '+'.
+    /// </summary>
+    public static string PlayerVersion { get; } = GameVersion.Split('+')[0];
+
     /// <summary>What the analytics client's check answers: disabled with --no-analytics.</summary>
     public static DependencyStatus AnalyticsStatus(HostOptions options) =>
         options.NoAnalytics ? DependencyStatus.UnavailableDisabled : DependencyStatus.Available;

@@ -21,7 +21,13 @@ internal sealed class GameWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string Title = "Sugarline";
+    /// <summary>The window's title; a debug build's names its version, so a window on a developer's screen says which build it is.</summary>
+    public static string Title { get; } =
+#if DEBUG
+        $"Sugarline {HostServices.PlayerVersion} (debug build)";
+#else
+        "Sugarline";
+#endif
 
     public const int MinimumWidth = DefaultWidth / 3;
     public const int MinimumHeight = DefaultHeight / 3;
