@@ -157,6 +157,12 @@ internal sealed class DesktopHost
 
         startup.Done("log");
         if (options.Runs is not null) return new BalanceLab(options, output, log).Run(cancellation);
+        if (options.Icons is not null)
+        {
+            if (DisplayCheck.IsAvailable()) return IconExport.Run(options.Icons, loggerFactory, error);
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitFailure;
+        }
         if (options.Benchmark is not null)
         {
             if (DisplayCheck.IsAvailable()) return new RenderBenchmark(options, output, loggerFactory).Run();
