@@ -33,6 +33,7 @@ public sealed class SelectLevelScene : SceneDefinition
         camera.AddComponent<Camera>().BackgroundColor = Palette.MenuSky;
 
         var canvas = scene.CreateCanvas("LevelsCanvas");
+        ControlPromptsLayout.Build(scene);
         var title = UiStyle.Text(scene, "Title", canvas.Transform, "Levels", 120f, Palette.Pink);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(900f, 170f));
         title.ShadowColor = Palette.Shadow;
@@ -52,6 +53,7 @@ public sealed class SelectLevelScene : SceneDefinition
         more.Color = Palette.Violet.WithAlpha(0.8f);
 
         var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, canvas.Transform, Palette.Violet, "BACK", 72f, 80f);
+        back.SceneObject.AddComponent<FocusBack>();
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
 
         var screen = canvas.SceneObject.AddComponent<SelectLevel>();
