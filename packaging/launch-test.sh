@@ -6,7 +6,8 @@
 #      (not a blank picture) and log no warning;
 #   2. plays one level with the built-in player, installs the new package over the old one and reads the balance and
 #      the settings back from the save: an update keeps the player's progress;
-#   3. starts the updated game the same way, then removes the package, which must take the command with it and leave
+#   3. starts the updated game the same way, and once more to see the game's icon on its window (xprop), then
+#      removes the package, which must take the command with it and leave
 #      the data folder alone.
 # The Windows zip is checked for its files and its icon, and started under Wine when Wine is installed.
 # A real dpkg -i needs root and a machine where sugarline is not installed otherwise; elsewhere the .deb is unpacked
@@ -78,6 +79,25 @@ check_launch() { # NAME HOME PATH
     fi
 }
 
+# The running window carries the game's icon, in the property a desktop's task bar and switcher read.
+check_window_icon() { # NAME HOME PATH
+    local name=$1 home=$2 path=$3 window= sizes= game
+    env -i HOME="$home" PATH="$path" DISPLAY="$display" LANG=C.UTF-8 sugarline --frames 1000000 > "$scratch/$name.out" 2>&1 &
+    game=$!
+    for _ in $(seq 150); do
+        window=$(DISPLAY=$display xwininfo -root -tree | awk '/"Sugarline": \(/ { print $1; exit }')
+        if [[ -n $window ]]; then
+            sizes=$(DISPLAY=$display xprop -id "$window" _NET_WM_ICON 2> /dev/null | grep -o 'Icon ([0-9]* x [0-9]*)' | paste -sd' ' || true)
+        fi
+        [[ -n $sizes ]] && break
+        sleep 0.1
+    done
+    # A stop signal closes the game as the window's close button does.
+    kill -TERM "$game" 2> /dev/null || true
+    wait "$game" || fail "$name: the game did not end cleanly on a stop signal"
+    if [[ $sizes == *"(16 x 16)"*"(128 x 128)"* ]]; then pass "$name: the window shows the game's icon ($sizes)"; else fail "$name: the window's icon: '${sizes:-none}'"; fi
+}
+
 # One level with the built-in player; prints the balance it ended with.
 play_level() { # NAME HOME PATH
     play "$1" "$2" "$3" --headless --autoplay --levels 1 --seed 7 || { sed 's/^/    /' "$scratch/$1.out" >&2; return 1; }
@@ -127,6 +147,7 @@ if ((EUID == 0)) && [[ -z ${LAUNCH_TEST_UNPACK:-} ]] && ! dpkg-query -W -f='${St
     [[ $(dpkg-query -W -f='${Version}' sugarline) == "$version" ]] && pass "deb: upgraded to $version with dpkg -i"
     check_upgrade_kept deb "$home" "$balance" "$before"
     check_launch deb-upgraded "$home" "$scratch/path-deb"
+    check_window_icon deb-icon "$home" "$scratch/path-deb"
     for file in /usr/games/sugarline /usr/share/applications/org.sugarline.Sugarline.desktop \
         /usr/share/icons/hicolor/16x16/apps/sugarline.png /usr/share/icons/hicolor/512x512/apps/sugarline.png \
         /usr/share/metainfo/org.sugarline.Sugarline.metainfo.xml /usr/share/man/man6/sugarline.6.gz; do
@@ -177,6 +198,7 @@ before=$(saved "$home")
 install_tar && pass "tarball: install.sh again, over the installed game"
 check_upgrade_kept tarball "$home" "$balance" "$before"
 check_launch tar-upgraded "$home" "$home/.local/bin"
+check_window_icon tar-icon "$home" "$home/.local/bin"
 uninstall_tar
 # The desktop's own caches (rebuilt by the scripts when the tools are there) belong to the desktop, not the game.
 left=$(cd "$home/.local" && find . -path ./share/sugarline -prune -o \( -type f -o -type l \) \
