@@ -13,9 +13,10 @@ root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 here="$root/packaging"
 props_version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$root/Directory.Build.props" | head -1)
 version=${1:-$props_version}
-# The version names files and goes into the package's control file: digits first, then only what Debian allows.
-if [[ ! $version =~ ^[0-9][0-9A-Za-z.+~]*$ ]]; then
-    echo "Not a version: '$version' (digits first, then letters, digits, '.', '+', '~')" >&2
+# The version names files, goes into the package's control file and becomes the assemblies' version: plain numbers,
+# which .NET, Debian and Windows all read the same way.
+if [[ ! $version =~ ^[0-9]+(\.[0-9]+){1,3}$ ]]; then
+    echo "Not a version: '$version' (two to four numbers with dots between, e.g. 1.2.0)" >&2
     exit 2
 fi
 # A release shows where its screenshots are published; until the game has a site this is a placeholder domain.
