@@ -9,6 +9,7 @@
 #   3. starts the updated game the same way, and once more to see the game's icon on its window (xprop), then
 #      removes the package, which must take the command with it and leave
 #      the data folder alone.
+# The installed tarball also plays the balance lab (its report and its progress bar) and a recording back.
 # The Windows zip is checked for its files and its icon, and started under Wine when Wine is installed.
 # A real dpkg -i needs root and a machine where sugarline is not installed otherwise; elsewhere the .deb is unpacked
 # with dpkg -x into a scratch root instead (LAUNCH_TEST_UNPACK=1 asks for that anywhere).
@@ -96,6 +97,36 @@ check_window_icon() { # NAME HOME PATH
     kill -TERM "$game" 2> /dev/null || true
     wait "$game" || fail "$name: the game did not end cleanly on a stop signal"
     if [[ $sizes == *"(16 x 16)"*"(128 x 128)"* ]]; then pass "$name: the window shows the game's icon ($sizes)"; else fail "$name: the window's icon: '${sizes:-none}'"; fi
+}
+
+# What the native program must still do that reflection or native loading could break: the balance lab with its
+# report (ScottPlot) and its progress bar in a terminal (Spectre.Console), a recording played back identically.
+check_features() { # NAME HOME PATH
+    local name=$1 home=$2 path=$3 report="$scratch/$1-report"
+    if play "$name-lab" "$home" "$path" --headless --autoplay --levels 2 --runs 3 --seed 1 --report "$report" &&
+        [[ -s $report/balance.png && $(wc -l < "$report/balance.csv") -gt 3 ]]; then
+        pass "$name: the balance lab writes its report"
+    else
+        fail "$name: the balance lab's report"
+        sed 's/^/    /' "$scratch/$name-lab.out" >&2
+    fi
+    # A terminal of its own (script) for the progress bar, as a designer at a console sees it.
+    if env -i HOME="$home" PATH="$path" SHELL=/bin/sh TERM=xterm LANG=C.UTF-8 \
+        "$(command -v script)" -qec "sugarline --headless --autoplay --levels 2 --runs 3 --seed 1" /dev/null > "$scratch/$name-bar.out" 2>&1 &&
+        grep -q '100%' "$scratch/$name-bar.out"; then
+        pass "$name: the lab's progress bar is drawn in a terminal"
+    else
+        fail "$name: the lab's progress bar"
+        tail -5 "$scratch/$name-bar.out" | sed 's/^/    /' >&2
+    fi
+    if play "$name-record" "$home" "$path" --headless --autoplay --levels 1 --seed 2 --record "$scratch/$name.replay" &&
+        play "$name-replay" "$home" "$path" --headless --replay "$scratch/$name.replay" &&
+        grep -q '^replay=identical' "$scratch/$name-replay.out"; then
+        pass "$name: a recorded level replays identically"
+    else
+        fail "$name: record and replay"
+        tail -5 "$scratch/$name-replay.out" | sed 's/^/    /' >&2
+    fi
 }
 
 # One level with the built-in player; prints the balance it ended with.
@@ -199,6 +230,7 @@ install_tar && pass "tarball: install.sh again, over the installed game"
 check_upgrade_kept tarball "$home" "$balance" "$before"
 check_launch tar-upgraded "$home" "$home/.local/bin"
 check_window_icon tar-icon "$home" "$home/.local/bin"
+check_features tar-features "$home" "$home/.local/bin"
 uninstall_tar
 # The desktop's own caches (rebuilt by the scripts when the tools are there) belong to the desktop, not the game.
 left=$(cd "$home/.local" && find . -path ./share/sugarline -prune -o \( -type f -o -type l \) \
