@@ -47,6 +47,9 @@ internal sealed record HostOptions
     /// <summary>Replay file to play back instead of playing (--replay).</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The window's size for this run (--window-size), instead of the remembered one; null for that.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 

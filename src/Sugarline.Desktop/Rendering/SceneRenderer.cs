@@ -6,8 +6,8 @@ using EngineColor = Sugarline.Engine.Rendering.Color;
 namespace Sugarline.Desktop.Rendering;
 
 /// <summary>
-/// The 3D picture of a frame: the main camera's background in the portrait viewport, darker bars around it,
-/// then every visible mesh and particle through that camera's own view and projection.
+/// The 3D picture of a frame over the whole window: the main camera's background, then every visible mesh and
+/// particle through that camera's own view and projection.
 /// </summary>
 internal sealed class SceneRenderer(MeshPass meshes, ParticleRenderer particles)
 {
@@ -21,9 +21,8 @@ internal sealed class SceneRenderer(MeshPass meshes, ParticleRenderer particles)
     {
         var camera = scene?.MainCamera;
         var background = camera?.BackgroundColor ?? NoCameraBackground;
-        Raylib.ClearBackground(RaylibColors.ToRaylib(RaylibColors.Letterbox(background)));
+        Raylib.ClearBackground(RaylibColors.ToRaylib(background));
         var (x, y, width, height) = RenderMatrices.PixelViewport(screen.Viewport);
-        Raylib.DrawRectangle(x, screen.Height - (y + height), width, height, RaylibColors.ToRaylib(background));
         if (scene is null || camera is null) return;
 
         drawList.Clear();

@@ -21,15 +21,17 @@ internal static class GalleryInterface
     public static void Build(Scene scene, Camera camera, IEnumerable<SceneObject> exhibits)
     {
         var canvas = scene.CreateCanvas("GalleryCanvas");
-        foreach (var exhibit in exhibits) NameUnder(scene, canvas, camera, exhibit);
-        Controls(scene, canvas, scene.Game.Resources);
+        // The names are placed from the camera's portrait view, the column's.
+        var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform).Transform;
+        foreach (var exhibit in exhibits) NameUnder(scene, column, camera, exhibit);
+        Controls(scene, column, scene.Game.Resources);
     }
 
-    private static void NameUnder(Scene scene, Canvas canvas, Camera camera, SceneObject exhibit)
+    private static void NameUnder(Scene scene, Transform column, Camera camera, SceneObject exhibit)
     {
         var point = camera.WorldToScreenPoint(exhibit.Transform.Position, DesignSpace);
         var bottom = LowestScreenPoint(camera, exhibit) ?? point.Y - 60f;
-        var label = scene.CreateLabel($"Name of {exhibit.Name}", canvas.Transform, exhibit.Name, 28f, Palette.Plum);
+        var label = scene.CreateLabel($"Name of {exhibit.Name}", column, exhibit.Name, 28f, Palette.Plum);
         label.ShrinkToFit = true;
         label.Rect.Place(Anchors.BottomLeft, new Vector2(point.X, bottom - 24f), new Vector2(250f, 40f));
     }
@@ -51,9 +53,9 @@ internal static class GalleryInterface
         return lowest;
     }
 
-    private static void Controls(Scene scene, Canvas canvas, Resources resources)
+    private static void Controls(Scene scene, Transform column, Resources resources)
     {
-        var strip = scene.CreateImage("Controls", canvas.Transform, Palette.Panel);
+        var strip = scene.CreateImage("Controls", column, Palette.Panel);
         strip.CornerRadius = 36f;
         strip.Rect.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(1040f, 340f));
 

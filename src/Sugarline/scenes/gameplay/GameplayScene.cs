@@ -123,16 +123,17 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     }
 
     /// <summary>
-    /// Where the camera shows the centre of the coins counter, worked out for the default 540 x 960 window: every
-    /// window keeps the same 9:16 view, so the point stays under the counter whatever its size.
+    /// Where the camera shows the centre of the coins counter, worked out for the game's screen and followed when the
+    /// window changes shape: the counter keeps to the window's corner, and the coins fly into it.
     /// </summary>
     private static void BuildCoinTarget(Scene scene, Camera camera, UiRect counter)
     {
-        var screen = ScreenInfo.ForWindow(540, 960);
-        var pixel = counter.GetScreenPoint(Anchors.Center, screen);
-        var ray = camera.ScreenPointToRay(pixel, screen.Viewport);
         var target = scene.CreateObject(GoldenCoin.TargetName);
-        target.Transform.Position = ray.Origin + ray.Direction * CoinTargetDistance;
+        var follower = target.AddComponent<CoinTargetFollower>();
+        follower.counter = counter;
+        follower.lens = camera;
+        follower.distance = CoinTargetDistance;
+        follower.PlaceFor(scene.Game.Input.Screen);
     }
 
     private static void BuildBelt(Scene scene, Resources resources)
@@ -181,8 +182,9 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     }
 
     /// <summary>
-    /// Where the sweets in the hand show on the interface canvas (design units from its bottom left), worked out for
-    /// the default window like the coins' target: the tutorial's arrow points there.
+    /// Where the sweets in the hand show in the interface's portrait column (design units from its bottom left),
+    /// worked out for the default window: the camera keeps its framing of the column at every window shape, so the
+    /// tutorial's arrow points there whatever the window.
     /// </summary>
     private static Vector2 HandOnCanvas(Camera camera)
     {
