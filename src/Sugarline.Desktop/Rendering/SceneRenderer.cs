@@ -9,7 +9,7 @@ namespace Sugarline.Desktop.Rendering;
 /// The 3D picture of a frame over the whole window: the main camera's background, then every visible mesh and
 /// particle through that camera's own view and projection.
 /// </summary>
-internal sealed class SceneRenderer(MeshPass meshes, ParticleRenderer particles)
+internal sealed class SceneRenderer(MeshPass meshes, ShadowRenderer shadows, ParticleRenderer particles)
 {
     /// <summary>Shown when the scene has no camera.</summary>
     public static readonly EngineColor NoCameraBackground = EngineColor.FromBytes(40, 36, 48);
@@ -31,6 +31,7 @@ internal sealed class SceneRenderer(MeshPass meshes, ParticleRenderer particles)
         Rlgl.Viewport(x, y, width, height);
         meshes.Begin(RenderMatrices.View(camera), RenderMatrices.Projection(camera, screen.Viewport), camera.Transform.Position);
         meshes.Draw(drawList.Renderers);
+        shadows.Draw(drawList.Shadows, drawList.ShadowSurfaces);
         particles.Draw(drawList.Emitters, camera.ViewMatrix);
         MeshPass.End(screen.Width, screen.Height);
         drawList.Clear();

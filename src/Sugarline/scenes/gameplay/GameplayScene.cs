@@ -142,10 +142,20 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         var belt = obj.AddComponent<ConveyorBelt>();
         belt.speed = BeltUnitsPerSecond / GameTime.DefaultFixedDeltaTime;
         belt.direction = -Vector3.UnitZ;
+        obj.AddComponent<BeltMotion>();
+        ShopSet(scene, resources, obj.Transform.Position);
         // The wind only shows when the belt is sped up, which the standalone level does; here it stays off.
         var wind = scene.Instantiate(resources.RequireTemplate(AssetPaths.WIND), new Vector3(0f, 0.6f, BeltCentreZ), Quaternion.Identity);
         wind.SetActive(false);
         belt.windFX = wind;
+    }
+
+    /// <summary>The sweet shop around the belt, its back wall in the sky's colour.</summary>
+    internal static void ShopSet(Scene scene, Resources resources, Vector3 beltPosition)
+    {
+        var set = scene.Instantiate(resources.RequireTemplate(AssetPaths.SHOP_SET), beltPosition, Quaternion.Identity);
+        var tint = set.AddComponent<SkyTint>();
+        tint.material = set.Transform.Find("BackWall")?.SceneObject.GetComponent<MeshRenderer>()?.Material;
     }
 
     private void BuildSpawner(Scene scene, Resources resources)

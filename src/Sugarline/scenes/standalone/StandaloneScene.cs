@@ -121,6 +121,8 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         belt.speed = BeltSpeed;
         belt.direction = -Vector3.UnitZ;
         belt.windFX = wind;
+        obj.AddComponent<BeltMotion>();
+        Gameplay.GameplayScene.ShopSet(scene, resources, obj.Transform.Position);
         return belt;
     }
 
