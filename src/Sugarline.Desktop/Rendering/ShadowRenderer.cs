@@ -20,7 +20,8 @@ internal sealed class ShadowRenderer : IDisposable
     /// <summary>Fainter than this, a shadow is not drawn at all.</summary>
     private const float Faintest = 0.01f;
 
-    private static readonly Vector3 Tint = new(0.29f, 0.16f, 0.30f);
+    // Dark enough to show on the rubber band as well as on the pale counter.
+    private static readonly Vector3 Tint = new(0.16f, 0.06f, 0.20f);
 
     private readonly Texture2D soft = LoadSoftShadow();
 

@@ -20,6 +20,9 @@ public sealed class Camera : Component
     public float FarPlane { get; set; } = 200f;
     public Color BackgroundColor { get; set; } = Color.FromBytes(49, 77, 121);
 
+    /// <summary>The picture darkens softly towards the window's edges, drawing the eye to the middle.</summary>
+    public bool Vignette { get; set; }
+
     public Matrix4x4 ViewMatrix
     {
         get

@@ -117,6 +117,7 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.FarPlane = 100f;
+        camera.Vignette = true;
         // The hand repaints the sky at every change of mode.
         camera.BackgroundColor = Palette.NormalSky;
         return camera;
