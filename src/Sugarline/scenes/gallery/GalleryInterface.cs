@@ -77,7 +77,7 @@ internal static class GalleryInterface
 
         var dialBack = scene.CreateImage("Radial fill", strip.Transform, Palette.MeterTrack);
         dialBack.CornerRadius = 60f;
-        dialBack.Rect.Place(Anchors.TopLeft, new Vector2(400f, -270f), new Vector2(110f, 110f));
+        dialBack.Rect.Place(Anchors.TopLeft, new Vector2(400f, -262f), new Vector2(110f, 110f));
         var dial = scene.CreateImage("Dial", dialBack.Transform, Palette.ClockRed);
         dial.CornerRadius = 50f;
         dial.FillMethod = FillMethod.Radial360;
@@ -92,9 +92,10 @@ internal static class GalleryInterface
         scroll.Rect.Place(Anchors.TopRight, new Vector2(-170f, -170f), new Vector2(300f, 300f));
         var content = scroll.Content!;
         var grid = content.SceneObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(88f, 88f);
-        grid.Spacing = new Vector2(8f, 8f);
-        grid.Columns = 3;
+        // Every icon shows whole: four columns of three rows fit the view without scrolling.
+        grid.CellSize = new Vector2(66f, 66f);
+        grid.Spacing = new Vector2(8f, 14f);
+        grid.Columns = 4;
         grid.FitHeight = true;
         var icons = new[]
         {
