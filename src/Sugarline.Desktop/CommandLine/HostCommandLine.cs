@@ -1,6 +1,7 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
+using Sugarline.Engine.Input;
 
 namespace Sugarline.Desktop.CommandLine;
 
@@ -60,6 +61,12 @@ internal sealed class HostCommandLine
         CustomParser = r => WholeNumber(r, 1),
         Description = "With --autoplay: stop after N finished levels and print a summary line",
         HelpName = "N",
+    };
+
+    private readonly Option<string> input = new("--input")
+    {
+        Description = "With --autoplay: the device the built-in player plays with: mouse (default), keyboard or gamepad",
+        HelpName = "DEVICE",
     };
 
     private readonly Option<int?> runs = new("--runs")
@@ -132,8 +139,9 @@ internal sealed class HostCommandLine
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
             dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, record, replay, windowSize, msaa, vsync,
-            verbose, runs, jobs, report, benchmark,
+            verbose, runs, jobs, report, benchmark, input,
         };
+        input.AcceptOnlyFromAmong("mouse", "keyboard", "gamepad");
         benchmark.AcceptOnlyFromAmong(BenchmarkNames);
         report.Validators.Add(r =>
         {
@@ -178,6 +186,12 @@ internal sealed class HostCommandLine
             NoAnalytics = parse.GetValue(noAnalytics),
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
+            Input = parse.GetValue(input) switch
+            {
+                "keyboard" => InputDevice.Keyboard,
+                "gamepad" => InputDevice.Gamepad,
+                _ => InputDevice.Mouse,
+            },
             Mute = parse.GetValue(mute),
             Record = parse.GetValue(record),
             Replay = parse.GetValue(replay),
@@ -246,6 +260,8 @@ internal sealed class HostCommandLine
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");
         if (given(levels) && !result.GetValue(autoplay))
             result.AddError("--levels counts the levels the built-in player finishes and needs --autoplay.");
+        if (given(input) && !result.GetValue(autoplay))
+            result.AddError("--input chooses the built-in player's device and needs --autoplay.");
         if (given(runs) && !(result.GetValue(headless) && result.GetValue(autoplay) && given(levels)))
             result.AddError("--runs plays the balance lab and needs --headless --autoplay --levels L.");
         if (given(runs) && given(frames))
@@ -255,7 +271,7 @@ internal sealed class HostCommandLine
         if (given(replay))
         {
             // The recording fixes all of these; the window, its size and the data folder for the log stay free.
-            foreach (var fixedByRecording in new Option[] { seed, scene, frames, noAnalytics, autoplay, levels, record })
+            foreach (var fixedByRecording in new Option[] { seed, scene, frames, noAnalytics, autoplay, levels, record, input })
             {
                 if (given(fixedByRecording))
                     result.AddError($"--replay plays the recorded run as it was and cannot be used with {fixedByRecording.Name}.");

@@ -41,7 +41,7 @@ internal static class HostServices
     /// <param name="firstLookSeconds">Game seconds before its first tap; none unless it plays in the window.</param>
     public static IFrameDriver? CreateFrameDriver(HostOptions options, TextWriter output, float firstLookSeconds = 0f) =>
         options.Autoplay
-            ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels, FirstLookSeconds = firstLookSeconds }, output)
+            ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels, FirstLookSeconds = firstLookSeconds, Input = options.Input }, output)
             : null;
 
     /// <summary>What a replay compares after every frame: the engine's checks and the game's own.</summary>

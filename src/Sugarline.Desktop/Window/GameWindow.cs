@@ -4,6 +4,7 @@ using Raylib_cs;
 using Sugarline.Desktop.Audio;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Hosting;
+using Sugarline.Desktop.Input;
 using Sugarline.Desktop.Rendering;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
@@ -111,6 +112,7 @@ internal sealed class GameWindow
             ready = true;
             game.Settings.FrameCap.Changed += ApplyFrameCap;
             Raylib.SetExitKey(KeyboardKey.Null);
+            PadReader.LoadMappings(PadReader.DefaultMappingsPath, log);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             memory.RestorePosition();
             // Fullscreen comes last, so it fills the monitor the window was on.

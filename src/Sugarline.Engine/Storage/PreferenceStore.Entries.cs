@@ -1,5 +1,8 @@
+using Microsoft.Data.Sqlite;
+
 namespace Sugarline.Engine.Storage;
 
+// The store as a whole: every row at once, a copy in memory or in another file, and the count of writes.
 public sealed partial class PreferenceStore
 {
     private long changes;
@@ -45,5 +48,28 @@ public sealed partial class PreferenceStore
         var store = InMemory();
         store.WriteAll(entries);
         return store;
+    }
+
+    /// <summary>
+    /// Writes a whole, consistent copy of what the store has committed to a new database file at
+    /// <paramref name="path"/>, which must not exist yet. Not inside <see cref="RunInTransaction"/>. A copy that
+    /// cannot be written throws an <see cref="IOException"/>.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (transactionDepth > 0) throw new InvalidOperationException("A copy cannot be made inside a transaction.");
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"Cannot copy the preference store to {path}: {Reason(e)}", e);
+        }
     }
 }

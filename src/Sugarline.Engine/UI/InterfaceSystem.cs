@@ -13,7 +13,7 @@ namespace Sugarline.Engine.UI;
 /// a scroll view scrolls instead and clicks nothing. The topmost element wins: later canvases and later siblings
 /// are drawn, and hit, over earlier ones.
 /// </summary>
-public sealed class InterfaceSystem
+public sealed partial class InterfaceSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly UiHitVisitor hitVisitor = new();
@@ -65,9 +65,10 @@ public sealed class InterfaceSystem
         return hitVisitor.Result;
     }
 
-    internal void ProcessInput(Scene scene, InputState input)
+    internal void ProcessInput(Scene scene, InputState input, InputRouter router)
     {
         UpdateLayout(scene);
+        router.Steer(scene, input, this);
         ProcessPointer(scene, input);
         UpdateHover(scene, input);
     }
@@ -155,7 +156,8 @@ public sealed class InterfaceSystem
     {
         Button? button = null;
         Slider? slider = null;
-        if (!captured)
+        // A pointer that the keyboard or the pad left resting over a control does not light it up.
+        if (!captured && input.Actions.LastDevice == InputDevice.Mouse)
         {
             var hit = HitTest(scene, input.Screen, input.PointerPosition);
             button = hit.Button is { Interactable: true } over ? over : null;

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Sugarline.Engine.Input;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
@@ -59,6 +58,24 @@ public sealed class SettingsScreen : Behaviour
         else Close();
     }
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(SettingsScreenSettings values)
+    {
+        screen = values.Screen;
+        confirmation = values.Confirmation;
+        doneButton = values.DoneButton;
+        resetButton = values.ResetButton;
+        confirmResetButton = values.ConfirmResetButton;
+        cancelResetButton = values.CancelResetButton;
+        escapeOpens = values.EscapeOpens;
+        onColor = values.OnColor;
+        offColor = values.OffColor;
+        onTextColor = values.OnTextColor;
+        offTextColor = values.OffTextColor;
+        chosenRim = values.ChosenRim;
+        otherRim = values.OtherRim;
+    }
+
     internal void BindToggle(Button button, Image background, Label label, Setting<bool> setting)
     {
         toggles.Add(new ToggleBinding(background, label, setting));
@@ -91,7 +108,7 @@ public sealed class SettingsScreen : Behaviour
 
     protected override void OnFrame()
     {
-        if (escapeOpens && Input.WasPressed(Key.Escape))
+        if (escapeOpens && Input.Actions.Back)
         {
             if (IsOpen) Back();
             else Open();

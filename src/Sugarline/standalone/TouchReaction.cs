@@ -26,6 +26,17 @@ public sealed class TouchReaction : Behaviour
     private ConveyorBelt? cb;
     private Level? level;
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(TouchReactionSettings values)
+    {
+        successfullClickFX = values.SuccessfullClickFX;
+        goldNugget = values.GoldNugget;
+        goldNuggetsAmount = values.GoldNuggetsAmount;
+        goldNuggetsRandom = values.GoldNuggetsRandom;
+        falseClickFX = values.FalseClickFX;
+        goldenModeCollectRadius = values.GoldenModeCollectRadius;
+    }
+
     protected override void OnStart()
     {
         cb = Scene.FindObjectOfType<ConveyorBelt>();

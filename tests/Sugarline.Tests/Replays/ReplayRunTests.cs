@@ -99,6 +99,42 @@ public sealed class ReplayRunTests
     }
 
     [Theory]
+    [InlineData("an unknown first scene")]
+    [InlineData("a body that is no Brotli but matches its checksum")]
+    public void A_damaged_recording_is_refused_in_one_line_with_exit_code_1(string damage)
+    {
+        using var folder = new TempFolder();
+        var file = Record(folder);
+        if (damage.StartsWith("an unknown", StringComparison.Ordinal))
+        {
+            var replay = ReplayFile.Load(file);
+            ReplayFile.Save(new Replay
+            {
+                GameVersion = replay.GameVersion,
+                Seed = replay.Seed,
+                StartScene = "Nowhere\u0007",
+                AnalyticsStatus = replay.AnalyticsStatus,
+                StartingSave = replay.StartingSave,
+                Checks = replay.Checks,
+                StartChecks = replay.StartChecks,
+                Frames = replay.Frames,
+            }, file);
+        }
+        else
+        {
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, ReplayFileTests.WithBody(bytes, ReplayFileTests.BodyLength(bytes), [.. Enumerable.Repeat((byte)0xA5, 500)]));
+        }
+
+        // In a process of its own, so that the console log's lines count too.
+        var (exitCode, output) = DesktopProcess.Run("--headless", "--replay", file, "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitFailure, exitCode);
+        Assert.Matches(@"^r\.bin is damaged \([^\n]+\); it cannot be played\.$", output.Trim());
+        Assert.DoesNotContain(output.Trim(), char.IsControl);
+    }
+
+    [Theory]
     [InlineData("--seed 3", "--seed")]
     [InlineData("--autoplay", "--autoplay")]
     [InlineData("--scene Gameplay", "--scene")]

@@ -26,6 +26,17 @@ public sealed class TutorialView : Behaviour
     /// <summary>An instruction card or the tap-to-play prompt is on screen, waiting for a tap.</summary>
     internal bool IsWaitingForTap => currentGO is { IsDestroyed: false } || tapToPlayGO.ActiveInHierarchy;
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(TutorialViewSettings values)
+    {
+        tutorialGameplayStep0 = values.TutorialGameplayStep0;
+        tutorialGameplayStep1 = values.TutorialGameplayStep1;
+        tutorialGameplayStep2 = values.TutorialGameplayStep2;
+        tutorialGameplayStep3 = values.TutorialGameplayStep3;
+        tapToPlayGO = values.TapToPlayGO;
+        placeHolder = values.PlaceHolder;
+    }
+
     public void Init(Inventory inventory, SignalHub signalHub)
     {
         this.inventory = inventory;

@@ -52,12 +52,15 @@ internal static class HudTutorial
         prompt.SetActive(false);
 
         var view = root.SceneObject.AddComponent<TutorialView>();
-        view.tutorialGameplayStep0 = Card("TutorialGameplayStep0", Cards[0]);
-        view.tutorialGameplayStep1 = Card("TutorialGameplayStep1", Cards[1]);
-        view.tutorialGameplayStep2 = Card("TutorialGameplayStep2", Cards[2]);
-        view.tutorialGameplayStep3 = Card("TutorialGameplayStep3", Cards[3], card => PointAtHand(card, handPoint, arrow));
-        view.tapToPlayGO = prompt;
-        view.placeHolder = placeHolder.Transform;
+        view.Configure(new TutorialViewSettings
+        {
+            TutorialGameplayStep0 = Card("TutorialGameplayStep0", Cards[0]),
+            TutorialGameplayStep1 = Card("TutorialGameplayStep1", Cards[1]),
+            TutorialGameplayStep2 = Card("TutorialGameplayStep2", Cards[2]),
+            TutorialGameplayStep3 = Card("TutorialGameplayStep3", Cards[3], card => PointAtHand(card, handPoint, arrow)),
+            TapToPlayGO = prompt,
+            PlaceHolder = placeHolder.Transform,
+        });
         return view;
     }
 

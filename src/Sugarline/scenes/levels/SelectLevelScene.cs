@@ -33,6 +33,7 @@ public sealed class SelectLevelScene : SceneDefinition
         camera.AddComponent<Camera>().BackgroundColor = Palette.MenuSky;
 
         var canvas = scene.CreateCanvas("LevelsCanvas");
+        ControlPromptsLayout.Build(scene);
         // The list keeps its portrait width in any window; the sky around it is the camera's.
         var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform);
         var title = UiStyle.Text(scene, "Title", column.Transform, "Levels", 120f, Palette.Pink);
@@ -54,6 +55,7 @@ public sealed class SelectLevelScene : SceneDefinition
         more.Color = Palette.Violet.WithAlpha(0.8f);
 
         var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, column.Transform, Palette.Violet, "BACK", 72f, 80f);
+        back.SceneObject.AddComponent<FocusBack>();
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
 
         var screen = canvas.SceneObject.AddComponent<SelectLevel>();

@@ -19,6 +19,7 @@ internal static class CollectPanelLayout
         cheer.ShadowColor = Palette.Shadow;
 
         var collect = UiStyle.PillButton(scene, MenuObjectNames.COLLECT_BUTTON, panel.Transform, Palette.Green, "COLLECT", 80f, 90f);
+        collect.SceneObject.AddComponent<FocusStart>();
         collect.Rect.Place(Anchors.Bottom, new Vector2(0f, 330f), new Vector2(580f, 180f));
 
         var collectPanel = panel.SceneObject.AddComponent<CollectPanel>();

@@ -35,13 +35,18 @@ internal static class LevelItemsWindowLayout
         grid.Spacing = new Vector2(22f, 22f);
 
         var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, "OK", 80f, 75f);
+        ok.SceneObject.AddComponent<FocusStart>();
+        ok.SceneObject.AddComponent<FocusBack>();
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
 
         var window = root.SceneObject.AddComponent<LevelItemsWindow>();
-        window.levelProgress = count;
-        window.itemContainer = container.Transform;
-        window.itemsTemplate = Cell();
-        window.okButton = ok;
+        window.Configure(new LevelItemsWindowSettings
+        {
+            LevelProgress = count,
+            ItemContainer = container.Transform,
+            ItemsTemplate = Cell(),
+            OkButton = ok,
+        });
         root.SceneObject.SetActive(false);
         return window;
     }

@@ -27,6 +27,7 @@ internal static class MainScreenLayout
         title.ShadowColor = Palette.Shadow;
 
         var start = UiStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, Palette.Pink, "PLAY", 120f, 120f);
+        start.SceneObject.AddComponent<FocusStart>();
         start.Rect.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(640f, 240f));
 
         var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, "NEW SWEET", 64f, 75f);
@@ -54,13 +55,16 @@ internal static class MainScreenLayout
         sweetIcon.Rect.Stretch(26f, 26f, 26f, 26f);
 
         var ui = screen.SceneObject.AddComponent<MainScreenUI>();
-        ui.startGameButton = start;
-        ui.upgradeButton = upgrade;
-        ui.upgradePrice = price;
-        ui.levelsButton = levels;
-        ui.levelProgressButton = sweets;
-        ui.tutorialStepTwo = hint;
-        ui.newLevelsComingSoon = comingSoon.SceneObject;
+        ui.Configure(new MainScreenUISettings
+        {
+            StartGameButton = start,
+            UpgradeButton = upgrade,
+            UpgradePrice = price,
+            LevelsButton = levels,
+            LevelProgressButton = sweets,
+            TutorialStepTwo = hint,
+            NewLevelsComingSoon = comingSoon.SceneObject,
+        });
         return ui;
     }
 

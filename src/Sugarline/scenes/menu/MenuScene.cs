@@ -70,6 +70,7 @@ public sealed class MenuScene : SceneDefinition
 
         // Esc on the main screen opens the settings; it never quits.
         var settings = SettingsScreenLayout.Build(scene, escapeOpens: true);
+        ControlPromptsLayout.Build(scene);
         MenuShellButtons.Build(scene, screen.Transform, settings);
 
         scene.CreateObject("WindowManager").AddComponent<WindowManager>().levelItems = itemsWindow.SceneObject;

@@ -33,6 +33,7 @@ public static class PauseCardLayout
 
         var size = new Vector2(560f, 150f);
         var resume = ShellLayout.Pill(scene, ResumeButtonName, card.Transform, Palette.Pink, "Resume", 76f, size);
+        resume.SceneObject.AddComponent<FocusStart>();
         resume.Rect.Place(Anchors.Top, new Vector2(0f, -170f), size, Anchors.Top);
         var settings = ShellLayout.Pill(scene, SettingsButtonName, card.Transform, Palette.Violet, "Settings", 64f, size);
         settings.Rect.Place(Anchors.Top, new Vector2(0f, -360f), size, Anchors.Top);
@@ -40,13 +41,17 @@ public static class PauseCardLayout
             Palette.Plum, Palette.PinkSoft);
         menu.Rect.Place(Anchors.Top, new Vector2(0f, -550f), size, Anchors.Top);
 
-        behaviour.card = overlay;
-        behaviour.pauseButton = pause;
-        behaviour.resumeButton = resume;
-        behaviour.settingsButton = settings;
-        behaviour.menuButton = menu;
-        behaviour.canPause = canPause;
-        behaviour.settingsScreen = SettingsScreenLayout.Build(scene, escapeOpens: false);
+        behaviour.Configure(new PauseCardSettings
+        {
+            Card = overlay,
+            PauseButton = pause,
+            ResumeButton = resume,
+            SettingsButton = settings,
+            MenuButton = menu,
+            CanPause = canPause,
+            SettingsScreen = SettingsScreenLayout.Build(scene, escapeOpens: false),
+        });
+        ControlPromptsLayout.Build(scene);
         overlay.SetActive(false);
         return behaviour;
     }

@@ -37,13 +37,6 @@ public static class SettingsScreenLayout
         var settings = scene.Game.Settings;
         var canvas = scene.CreateCanvas("SettingsCanvas", CanvasSortOrder);
         var behaviour = canvas.SceneObject.AddComponent<SettingsScreen>();
-        behaviour.escapeOpens = escapeOpens;
-        behaviour.onColor = Palette.Pink;
-        behaviour.offColor = Palette.Lilac;
-        behaviour.onTextColor = Palette.White;
-        behaviour.offTextColor = Palette.Plum;
-        behaviour.chosenRim = Palette.Plum;
-        behaviour.otherRim = Palette.PinkSoft;
 
         var screen = ShellLayout.Overlay(scene, ScreenName, canvas.Transform);
         var card = ShellLayout.Card(scene, screen.Transform, "Settings", new Vector2(960f, 1640f), new Vector2(0f, -30f));
@@ -64,17 +57,32 @@ public static class SettingsScreenLayout
         reset.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 40f), new Vector2(520f, 104f), Anchors.Top);
 
         var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, "Done", 72f, new Vector2(440f, 140f));
+        done.SceneObject.AddComponent<FocusStart>();
         done.Rect.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f), Anchors.Bottom);
 
-        behaviour.screen = screen;
-        behaviour.resetButton = reset;
-        behaviour.doneButton = done;
-        BuildConfirmation(scene, behaviour, screen.Transform);
+        var (confirmation, confirmReset, cancelReset) = BuildConfirmation(scene, screen.Transform);
+        behaviour.Configure(new SettingsScreenSettings
+        {
+            Screen = screen,
+            Confirmation = confirmation,
+            DoneButton = done,
+            ResetButton = reset,
+            ConfirmResetButton = confirmReset,
+            CancelResetButton = cancelReset,
+            EscapeOpens = escapeOpens,
+            OnColor = Palette.Pink,
+            OffColor = Palette.Lilac,
+            OnTextColor = Palette.White,
+            OffTextColor = Palette.Plum,
+            ChosenRim = Palette.Plum,
+            OtherRim = Palette.PinkSoft,
+        });
         screen.SetActive(false);
         return behaviour;
     }
 
-    private static void BuildConfirmation(Scene scene, SettingsScreen behaviour, Transform screen)
+    /// <summary>The card that asks before a reset, hidden, with its two buttons.</summary>
+    private static (SceneObject Card, Button Reset, Button Cancel) BuildConfirmation(Scene scene, Transform screen)
     {
         var confirmation = ShellLayout.Overlay(scene, ConfirmationName, screen);
         var card = ShellLayout.Card(scene, confirmation.Transform, "Reset progress?", new Vector2(900f, 860f));
@@ -87,12 +95,11 @@ public static class SettingsScreenLayout
         var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Palette.ClockRed, "Reset", 64f, size);
         reset.Rect.Place(Anchors.Bottom, new Vector2(-195f, 60f), size, Anchors.Bottom);
         var cancel = ShellLayout.Pill(scene, CancelResetButtonName, card.Transform, Palette.Green, "Keep it", 64f, size);
+        cancel.SceneObject.AddComponent<FocusStart>();
         cancel.Rect.Place(Anchors.Bottom, new Vector2(195f, 60f), size, Anchors.Bottom);
 
-        behaviour.confirmation = confirmation;
-        behaviour.confirmResetButton = reset;
-        behaviour.cancelResetButton = cancel;
         confirmation.SetActive(false);
+        return (confirmation, reset, cancel);
     }
 
     private static Transform Row(Scene scene, Transform card, int index, string caption)

@@ -1,6 +1,7 @@
 using Sugarline.Sounds;
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
@@ -56,29 +57,36 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         scene.CreateObject("Music").AddComponent<SceneMusic>().track = SoundCues.PLAY_MUSIC;
         PauseCardLayout.Build(scene, buttonTop: 290f);
         var level = scene.CreateObject("Level").AddComponent<Level>();
-        level.levelDuration = 12;
-        level.arrow = hud.Arrow;
-        level.redSector = hud.RedSector;
-        level.nuggetValue = 0.16f;
-        level.penaltyValue = 0.12f;
-        level.levelProgressBar = hud.LevelProgressBar;
-        level.goldenMat = materials.Gold;
-        level.coin = resources.RequireTemplate(AssetPaths.Tagged(AssetTags.GOLDEN, AssetPaths.COIN));
-        level.ingot = resources.RequireTemplate(AssetPaths.GOLD_INGOT);
-        level.coinsAmount = 3;
-        level.goldenStuffInHand = golden;
-        level.basicStuffInHand = basic;
-        level.goldenPuffFX = resources.RequireTemplate(AssetPaths.PUFF);
-        level.goldenModeDuration = 4f;
-        level.coinsCollectedText = hud.CoinsCollectedText;
+        level.Configure(new LevelSettings
+        {
+            LevelDuration = 12,
+            Arrow = hud.Arrow,
+            RedSector = hud.RedSector,
+            NuggetValue = 0.16f,
+            PenaltyValue = 0.12f,
+            LevelProgressBar = hud.LevelProgressBar,
+            GoldenMat = materials.Gold,
+            Coin = resources.RequireTemplate(AssetPaths.Tagged(AssetTags.GOLDEN, AssetPaths.COIN)),
+            Ingot = resources.RequireTemplate(AssetPaths.GOLD_INGOT),
+            CoinsAmount = 3,
+            GoldenStuffInHand = golden,
+            BasicStuffInHand = basic,
+            GoldenPuffFX = resources.RequireTemplate(AssetPaths.PUFF),
+            GoldenModeDuration = 4f,
+            CoinsCollectedText = hud.CoinsCollectedText,
+        });
 
         var touch = scene.CreateObject("TouchReaction").AddComponent<TouchReaction>();
-        touch.successfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST).WithCue(SoundCues.WANTED_POP);
-        touch.goldNugget = level.coin;
-        touch.goldNuggetsAmount = 5;
-        touch.goldNuggetsRandom = 2;
-        touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST).WithCue(SoundCues.UNWANTED_THUD);
-        touch.goldenModeCollectRadius = 1.4f;
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.CANDY, AssetTags.COOKIE, AssetTags.GOLDEN];
+        touch.Configure(new TouchReactionSettings
+        {
+            SuccessfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST).WithCue(SoundCues.WANTED_POP),
+            GoldNugget = level.coin,
+            GoldNuggetsAmount = 5,
+            GoldNuggetsRandom = 2,
+            FalseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST).WithCue(SoundCues.UNWANTED_THUD),
+            GoldenModeCollectRadius = 1.4f,
+        });
 
         var target = scene.CreateObject(GoldenCoin.TargetName).AddComponent<ScreenAnchor>();
         target.element = hud.CoinIcon;

@@ -180,7 +180,7 @@ public sealed class TweenMotionTests
         panel.MoveAnchored(new Vector2(100f, 100f), 5f);
         world.Game.Tweens.To(() => value, v => value = v, 1f, 5f);
         var runner = world.Game.Tweens;
-        for (var i = 0; i < 5; i++) runner.Update(1f / 60f);
+        for (var i = 0; i < 5; i++) runner.Update(RigTiming.FrameSeconds);
 
         // The runtime may still be recompiling the hot methods in the first rounds (more so on a busy machine),
         // which allocates on this thread; steady play is a round in which that is over.
@@ -188,7 +188,7 @@ public sealed class TweenMotionTests
         for (var round = 0; round < 5 && allocated != 0; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 24; i++) runner.Update(1f / 60f);
+            for (var i = 0; i < 24; i++) runner.Update(RigTiming.FrameSeconds);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
