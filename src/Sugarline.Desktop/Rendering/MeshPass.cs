@@ -105,7 +105,7 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
                 continue;
             }
             Stats.CountMesh();
-            var distance = Vector3.DistanceSquared(world.Translation, viewer);
+            var distance = renderer.Backdrop ? float.MaxValue : Vector3.DistanceSquared(world.Translation, viewer);
             if (mesh.Simpler is not null && pixelsPerUnit > 0f) mesh = mesh.ForPixels(PixelsAcross(mesh, world, distance));
             var gpu = meshes.Get(mesh);
             var model = RenderMatrices.ForRaylib(world);

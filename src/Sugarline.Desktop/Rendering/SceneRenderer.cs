@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
@@ -38,21 +39,46 @@ internal sealed class SceneRenderer(MeshPass meshes, ShadowRenderer shadows, Par
         if (camera.Vignette) Vignette(screen.Width, screen.Height);
     }
 
-    /// <summary>The strongest darkening, at the window's edges; the corners, where two bands meet, get about twice it.</summary>
-    private static readonly Raylib_cs.Color VignetteEdge = new(60, 20, 70, 38);
-
-    private static readonly Raylib_cs.Color Clear = new(60, 20, 70, 0);
+    /// <summary>The darkening at the window's very edge.</summary>
+    private static readonly Raylib_cs.Color VignetteEdge = new(60, 20, 70, 46);
 
     /// <summary>
-    /// A soft darkening towards the window's edges that draws the eye to the belt: four gradient bands of flat
-    /// colour along the edges, which leaves the middle of the picture untouched and costs no texture.
+    /// A soft darkening towards the window's edges that draws the eye to the belt: a frame of four bands, dark at the
+    /// edge and clear on the inside, meeting along the diagonals, so that no pixel is blended twice and the middle
+    /// of the picture is not touched at all.
     /// </summary>
     private static void Vignette(int width, int height)
     {
-        var side = (int)(MathF.Min(width, height) * 0.28f);
-        Raylib.DrawRectangleGradientH(0, 0, side, height, VignetteEdge, Clear);
-        Raylib.DrawRectangleGradientH(width - side, 0, side, height, Clear, VignetteEdge);
-        Raylib.DrawRectangleGradientV(0, 0, width, side, VignetteEdge, Clear);
-        Raylib.DrawRectangleGradientV(0, height - side, width, side, Clear, VignetteEdge);
+        var inset = MathF.Min(width, height) * 0.2f;
+        float w = width, h = height;
+        Vector2 a = new(0f, 0f), b = new(w, 0f), c = new(w, h), d = new(0f, h);
+        Vector2 ia = new(inset, inset), ib = new(w - inset, inset), ic = new(w - inset, h - inset), id = new(inset, h - inset);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Band(a, b, ib, ia);
+        Band(b, c, ic, ib);
+        Band(c, d, id, ic);
+        Band(d, a, ia, id);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The band from the edge <paramref name="outerFrom"/>-<paramref name="outerTo"/> in to the inner edge.</summary>
+    private static void Band(Vector2 outerFrom, Vector2 outerTo, Vector2 innerTo, Vector2 innerFrom)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Point(outerFrom, VignetteEdge.A);
+        Point(innerFrom, 0);
+        Point(innerTo, 0);
+        Point(outerFrom, VignetteEdge.A);
+        Point(innerTo, 0);
+        Point(outerTo, VignetteEdge.A);
+    }
+
+    private static void Point(Vector2 p, byte alpha)
+    {
+        Rlgl.Color4ub(VignetteEdge.R, VignetteEdge.G, VignetteEdge.B, alpha);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -153,7 +153,11 @@ public static class GameAssets
     /// </summary>
     private static Template ShopSet(AssetModel model) => new(AssetPaths.SHOP_SET, root =>
     {
-        model.AttachTo(root);
+        // The floor, the walls and the counters lie behind all that stands on them: drawn last, they shade only what shows.
+        foreach (var part in model.AttachTo(root))
+        {
+            if (part.Name != "Jars") part.GetComponent<MeshRenderer>()!.Backdrop = true;
+        }
         var middleZ = (ShopSetModel.NearZ + ShopSetModel.WallZ) / 2f;
         var depth = ShopSetModel.WallZ - ShopSetModel.NearZ;
         var floor = root.Scene.CreateObject("CounterTop", root.Transform);

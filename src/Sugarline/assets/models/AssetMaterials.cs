@@ -47,12 +47,12 @@ internal sealed class AssetMaterials
     public Material Frame { get; } = Glossy("BeltFrame", "#b8aecb", 0.4f);
     public Material BeltSlat { get; } = Glossy("BeltSlat", "#6a6080", 0.3f);
 
-    // The shop: its colours are in the meshes' vertices. The floor and the wall carry their shading too and are
-    // drawn flat; the wall's tint is the sky's, set by the scene.
+    // The shop: its colours and its shading are in the meshes' vertices, drawn flat; the walls' tint is the sky's,
+    // set by the scene.
     public Material ShopFloor { get; } = new("ShopFloor", Color.White) { Unlit = true };
     public Material ShopWall { get; } = new("ShopWall", Color.White) { Unlit = true };
-    public Material ShopFurniture { get; } = Glossy("ShopFurniture", "#ffffff", 0.3f);
-    public Material ShopJars { get; } = Glossy("ShopJars", "#ffffff", 0.85f);
+    public Material ShopFurniture { get; } = new("ShopFurniture", Color.White) { Unlit = true };
+    public Material ShopJars { get; } = new("ShopJars", Color.White) { Unlit = true };
 
     // Effect meshes glow by themselves, so a pop reads the same in any light.
     public Material SuccessStar { get; } = Glowing("SuccessStar", "#fff27a");

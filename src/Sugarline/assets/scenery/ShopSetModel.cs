@@ -8,9 +8,9 @@ namespace Sugarline.Assets.Scenery;
 /// <summary>
 /// The sweet shop around the belt, in the belt's frame (the belt's top at y = 0, running along z, its middle at the
 /// origin): a tiled counter top the belt sits on, low side counters lined with sweet jars, walls at the sides with a
-/// shelf of jars each, and at the far end a back wall with two shelves of jars. Made of four merged meshes (a handful of draws): the tiles and the wall carry their
-/// shading in their vertex colours and are drawn unlit, since they cover most of the screen and the software renderer
-/// pays per pixel; the wall's material takes the sky's colour, so gold mode still shows on it.
+/// shelf of jars each, and at the far end a back wall with two shelves of jars. Made of four merged meshes (a handful
+/// of draws), all carrying their shading in their vertex colours and drawn unlit: the set covers most of the screen
+/// and the software renderer pays per pixel. The walls' material takes the sky's colour, so gold mode shows on them.
 /// </summary>
 internal static class ShopSetModel
 {
@@ -32,7 +32,7 @@ internal static class ShopSetModel
 
     private static readonly Color TileLight = Color.FromHex("#fbe9f1");
     private static readonly Color TileDark = Color.FromHex("#f3d3e2");
-    private static readonly Color CounterBody = Color.FromHex("#f2a7c6");
+    private static readonly Color CounterBody = Color.FromHex("#f7c3d9");
     private static readonly Color CounterRim = Color.FromHex("#fff3f8");
     private static readonly Color ShelfWood = Color.FromHex("#e9b48f");
 
@@ -47,8 +47,26 @@ internal static class ShopSetModel
     public static AssetModel Build(Material floor, Material wall, Material furniture, Material jars) => new(
         new ModelPart("Floor", Floor(), [floor]),
         new ModelPart("BackWall", Walls(), [wall]),
-        new ModelPart("Furniture", Furniture(), [furniture]),
-        new ModelPart("Jars", Jars(), [jars]));
+        new ModelPart("Furniture", Baked(Furniture()), [furniture]),
+        new ModelPart("Jars", Baked(Jars()), [jars]));
+
+    /// <summary>The game's light, from above, a little to the side and from the viewer's end, as the surface shader has it.</summary>
+    private static readonly Vector3 Light = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
+
+    /// <summary>The mesh with the light's shading multiplied into its vertex colours, for drawing unlit.</summary>
+    private static Mesh Baked(Mesh mesh)
+    {
+        var colors = new Color[mesh.Positions.Length];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var n = mesh.Normals[i];
+            // Wrapped light as the surface shader gives it, with a touch more from the sky above.
+            var light = 0.74f + 0.26f * Math.Clamp(Vector3.Dot(n, Light) * 0.75f + 0.25f, 0f, 1f) + 0.06f * (n.Y * 0.5f + 0.5f);
+            var c = mesh.Colors?[i] ?? Color.White;
+            colors[i] = new Color(MathF.Min(1f, c.R * light), MathF.Min(1f, c.G * light), MathF.Min(1f, c.B * light), c.A);
+        }
+        return new Mesh(mesh.Name, mesh.Positions, mesh.Normals, mesh.Indices, colors, mesh.SubMeshes);
+    }
 
     /// <summary>Big tiles in two soft tints, a little darker towards the viewer for depth.</summary>
     private static Mesh Floor()
