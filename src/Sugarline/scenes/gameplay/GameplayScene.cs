@@ -152,12 +152,16 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         belt.windFX = wind;
     }
 
-    /// <summary>The sweet shop around the belt, its back wall in the sky's colour.</summary>
+    /// <summary>The sweet shop around the belt, its walls in the sky's colour and its floor in a touch of it, so gold mode warms the shop.</summary>
     internal static void ShopSet(Scene scene, Resources resources, Vector3 beltPosition)
     {
         var set = scene.Instantiate(resources.RequireTemplate(AssetPaths.SHOP_SET), beltPosition, Quaternion.Identity);
-        var tint = set.AddComponent<SkyTint>();
-        tint.material = set.Transform.Find("BackWall")?.SceneObject.GetComponent<MeshRenderer>()?.Material;
+        foreach (var (part, lighten) in (ReadOnlySpan<(string, float)>)[("BackWall", 0.25f), ("Floor", 0.55f)])
+        {
+            var tint = set.AddComponent<SkyTint>();
+            tint.material = set.Transform.Find(part)?.SceneObject.GetComponent<MeshRenderer>()?.Material;
+            tint.lighten = lighten;
+        }
     }
 
     private void BuildSpawner(Scene scene, Resources resources)
