@@ -11,7 +11,7 @@ namespace Sugarline.Scenes.Standalone;
 /// </summary>
 public sealed class BlastFlash : Behaviour
 {
-    private const float FlashSeconds = 0.22f;
+    private const float FlashSeconds = 0.25f;
     private const float RingSeconds = 0.5f;
     private const float ShakeSeconds = 0.35f;
     private const float ShakeAmplitude = 0.16f;
@@ -29,7 +29,7 @@ public sealed class BlastFlash : Behaviour
     protected override void OnStart()
     {
         // Each blast fades its own copies, so two blasts at once do not fade each other.
-        flashMaterial = Own(flash, Color.FromHex("#fff6d8"));
+        flashMaterial = Own(flash, Color.FromHex("#fff4b8"));
         ringMaterial = Own(ring, Color.FromHex("#ffffff"));
         if (Scene.MainCamera is { } camera)
             (camera.SceneObject.GetComponent<CameraShake>() ?? camera.SceneObject.AddComponent<CameraShake>()).Kick(ShakeAmplitude, ShakeSeconds);
@@ -48,8 +48,9 @@ public sealed class BlastFlash : Behaviour
         {
             var t = Math.Clamp(age / FlashSeconds, 0f, 1f);
             flash.Visible = t < 1f;
-            flash.Transform.LocalScale = new Vector3(reach * (0.35f + 0.45f * t));
-            flashMaterial.Color = flashMaterial.Color.WithAlpha(0.85f * (1f - t) * (1f - t));
+            // A hot core that swells a little and burns out.
+            flash.Transform.LocalScale = new Vector3(reach * (0.2f + 0.35f * t));
+            flashMaterial.Color = flashMaterial.Color.WithAlpha(0.98f * (1f - t));
         }
         if (ring is not null && ringMaterial is not null)
         {
