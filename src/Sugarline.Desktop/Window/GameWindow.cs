@@ -34,6 +34,7 @@ internal sealed class GameWindow
     private readonly ILoggerFactory loggerFactory;
     private readonly RaylibAudio? audio;
     private readonly ILogger log;
+    private readonly FullscreenFollower fullscreen;
     private GameInstance game = null!;
 
     /// <summary>A window on a game already made; its first scene is started as the window opens.</summary>
@@ -54,6 +55,7 @@ internal sealed class GameWindow
         this.loggerFactory = loggerFactory;
         this.audio = audio;
         log = loggerFactory.CreateLogger("Window");
+        fullscreen = new FullscreenFollower(log);
     }
 
     /// <summary>
@@ -116,7 +118,7 @@ internal sealed class GameWindow
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             memory.RestorePosition();
             // Fullscreen comes last, so it fills the monitor the window was on.
-            if (game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
+            fullscreen.Follow(game.Settings.Fullscreen.Value, memory);
             ApplyFrameCap(game.Settings.FrameCap.Value);
             return Loop(renderer, memory, cancellation);
         }
@@ -157,7 +159,7 @@ internal sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested && !game.QuitRequested)
         {
             if (options.Frames is { } total && frame >= total) break;
-            FollowFullscreen(memory);
+            fullscreen.Follow(game.Settings.Fullscreen.Value, memory);
             if (driver is not null && !driver.BeforeFrame(game)) break;
 
             capture = options.Screenshot is not null && options.Frames == frame + 1;
@@ -192,14 +194,6 @@ internal sealed class GameWindow
     /// </summary>
     private ScreenInfo DrawScreen() =>
         options.Replay is null ? game.Input.Screen : ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    /// <summary>The window follows the fullscreen setting, whoever changed it (F11 flips it in the game's frame).</summary>
-    private void FollowFullscreen(WindowMemory memory)
-    {
-        var isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (!isFullscreen) memory.Track();
-        if (isFullscreen != game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
-    }
 
     /// <summary>A fixed-length run (--frames) always goes as fast as it can; play follows the player's frame cap.</summary>
     private void ApplyFrameCap(FrameCap cap)

@@ -30,6 +30,7 @@ public sealed partial class PreferenceStore
             return Fallback(e, log);
         }
 
+        RemoveUnfinishedCopies(folder, log);
         string path = Path.Combine(folder, FileName);
         try
         {

@@ -22,6 +22,7 @@ public sealed partial class InterfaceSystem
 
     private Scene? pressScene;
     private Button? pressedButton;
+    private Button? refusingButton;
     private ScrollView? pressedScroll;
     private Slider? pressedSlider;
     private Button? hoveredButton;
@@ -89,6 +90,7 @@ public sealed partial class InterfaceSystem
                 pressScene = scene;
                 pressPixel = lastPixel = pixel;
                 pressedButton = hit.Button is { Interactable: true } button ? button : null;
+                refusingButton = hit.Button is { Interactable: false } refusing ? refusing : null;
                 pressedScroll = hit.ScrollView;
                 if (pressedButton is not null) pressedButton.IsPressed = true;
                 pressedSlider = hit.Slider;
@@ -108,10 +110,14 @@ public sealed partial class InterfaceSystem
         if (input.PrimaryReleasedThisFrame)
         {
             var button = pressedButton;
+            var releasedOver = HitTest(scene, input.Screen, pixel).Button;
             var clicks = button is not null && !dragging && button.Interactable && button.SceneObject.ActiveInHierarchy &&
-                         HitTest(scene, input.Screen, pixel).Button == button;
+                         releasedOver == button;
+            var refused = refusingButton is { Interactable: false } still && !dragging && still.SceneObject.ActiveInHierarchy &&
+                          releasedOver == still ? still : null;
             Release();
             if (clicks) RaiseClick(button!);
+            else if (refused is not null) RaiseRefusedClick(refused);
         }
         else if (!input.PrimaryHeld)
         {
@@ -135,6 +141,14 @@ public sealed partial class InterfaceSystem
             game.ReportFailure(e);
         });
     }
+
+    private void RaiseRefusedClick(Button button) => button.OnRefusedClick.Invoke(e =>
+    {
+        var game = button.Game;
+        log ??= game.LoggerFactory.CreateLogger("Interface");
+        log.LogError(e, "Refused-click listener of button '{Button}' failed: {Message}", button.SceneObject.Name, e.Message);
+        game.ReportFailure(e);
+    });
 
     internal void Register(Canvas canvas)
     {
@@ -215,6 +229,7 @@ public sealed partial class InterfaceSystem
     private void Release()
     {
         SetPressed(null);
+        refusingButton = null;
         if (pressedScroll is not null) pressedScroll.IsDragging = false;
         pressedScroll = null;
         if (pressedSlider is not null) pressedSlider.IsDragged = false;

@@ -38,6 +38,9 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
 
     public GameState CurrentGameState { get; private set; } = GameState.Undefined;
 
+    /// <summary>The level clock waits, and the next counted tap starts it: the first counted tap has happened.</summary>
+    public bool ClockStartsAtNextTap => firstTap && !timerActive && CurrentGameState != GameState.Finish;
+
     /// <summary>The signal of the meter draining in gold mode, fired every fixed step: one instance, refilled each time.</summary>
     private readonly LevelGoldProgressSignal goldDrain = new(1f, 0f);
 

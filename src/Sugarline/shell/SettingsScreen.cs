@@ -76,11 +76,22 @@ public sealed class SettingsScreen : Behaviour
         otherRim = values.OtherRim;
     }
 
-    internal void BindToggle(Button button, Image background, Label label, Setting<bool> setting)
+    internal void BindToggle(Button button, Image background, Label label, Setting<bool> setting, Label caption)
     {
-        toggles.Add(new ToggleBinding(background, label, setting));
-        button.OnClick.AddListener(() => setting.Value = !setting.Value);
+        var binding = new ToggleBinding(background, label, setting, caption, caption.Text);
+        toggles.Add(binding);
+        button.OnClick.AddListener(() =>
+        {
+            // A run muted from the command line stays silent, and the saved choice is left as it was.
+            if (IsMutedForThisRun(binding)) return;
+            setting.Value = !setting.Value;
+        });
     }
+
+    /// <summary>The words beside the mute when the command line silenced the whole run.</summary>
+    public const string MutedForThisRun = "Mute for this run";
+
+    private bool IsMutedForThisRun(ToggleBinding toggle) => toggle.Setting == Game.Settings.Muted && Game.Audio.Mixer.Silenced;
 
     internal void BindSlider(Slider slider, Label valueLabel, Setting<int> setting)
     {
@@ -132,7 +143,9 @@ public sealed class SettingsScreen : Behaviour
     {
         foreach (var toggle in toggles)
         {
-            var on = toggle.Setting.Value;
+            var forThisRun = IsMutedForThisRun(toggle);
+            var on = toggle.Setting.Value || forThisRun;
+            toggle.Caption.Text = forThisRun ? MutedForThisRun : toggle.CaptionText;
             toggle.Background.Color = on ? onColor : offColor;
             toggle.Label.Color = on ? onTextColor : offTextColor;
             toggle.Label.Text = on ? "ON" : "OFF";
@@ -157,7 +170,7 @@ public sealed class SettingsScreen : Behaviour
         }
     }
 
-    private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting);
+    private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting, Label Caption, string CaptionText);
 
     private sealed record SliderBinding(Slider Slider, Label ValueLabel, Setting<int> Setting)
     {

@@ -60,6 +60,8 @@ internal static class HudFinishWindow
 
         container.SceneObject.SetActive(false);
 
+        holder.SceneObject.AddComponent<ClaimPointRecorder>().okButton = ok;
+
         var window = holder.SceneObject.AddComponent<FinishWindow>();
         window.okButton = ok;
         window.gold = gold;

@@ -12,23 +12,23 @@ using Sugarline.Scenes.UI;
 namespace Sugarline.Scenes.Gameplay;
 
 /// <summary>
-/// The tutorial's cards and the tap-to-play prompt. The first level's three cards teach tapping, the meter and
-/// the golden rain (the hand is not shown yet: there is only one kind of sweet); the card of the level after the
-/// first upgrade explains the hand and the sweets that drain the meter.
+/// The tutorial's cards and the click-to-play prompt. The first level's three cards show the belt, the meter and
+/// the golden rain, then picking (the hand is not shown yet: there is only one kind of sweet); the card of the
+/// level after the first upgrade explains the hand and the sweets that drain the meter.
+/// Each card says what the click that takes it away does: the first two only turn the card, as picking is still
+/// off; the click on the third card and on the hand's card already picks the sweet under it.
 /// </summary>
 internal static class HudTutorial
 {
-    public const string TapToPlayText = "Tap to play";
+    public const string TapToPlayText = "Click to play";
 
-    public static readonly (string Title, string Body)[] Cards =
+    public static readonly TutorialCardText[] Cards =
     [
-        ("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you."),
-        ("Tap a sweet to pick it!", "Every sweet you pick\nfills the gold meter."),
-        ("Fill the meter to the top", "and the golden rain turns\nevery sweet into gold!"),
-        ("Watch the hand!", "Pick the sweets it holds up.\nOther sweets drain the meter!"),
+        new("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you.", "Click to go on"),
+        new("Fill the gold meter", "Every sweet you pick fills it;\nfull, it rains gold!", "Click to go on"),
+        new("Click a sweet to pick it!", "From now on a click\npicks the sweet under it.", "Click a sweet to begin"),
+        new("Watch the hand!", "Pick the sweets it holds up.\nOther sweets drain the meter!", "Click a sweet it holds up"),
     ];
-
-    private const string ContinueHint = "Tap to continue";
 
     private const float HintSize = 44f;
 
@@ -50,6 +50,7 @@ internal static class HudTutorial
 
         var prompt = BuildPrompt(scene, root.Transform);
         prompt.SetActive(false);
+        var clockLine = BuildClockLine(scene, root.Transform);
 
         var view = root.SceneObject.AddComponent<TutorialView>();
         view.Configure(new TutorialViewSettings
@@ -61,11 +62,15 @@ internal static class HudTutorial
             TapToPlayGO = prompt,
             PlaceHolder = placeHolder.Transform,
         });
+
+        var wait = root.SceneObject.AddComponent<ClockWaitView>();
+        wait.line = clockLine;
+        wait.tutorial = view;
         return view;
     }
 
     /// <summary>A rounded card with a pink title, plum text and a small hint; it pops up from the bottom when created.</summary>
-    private static Template Card(string name, (string Title, string Body) text, Action<SceneObject>? addition = null) => new(name, root =>
+    private static Template Card(string name, TutorialCardText text, Action<SceneObject>? addition = null) => new(name, root =>
     {
         var scene = root.Scene;
         var lines = text.Body.Split('\n').Length;
@@ -86,9 +91,10 @@ internal static class HudTutorial
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         // Big and dark enough to read at arm's length on a small window.
-        var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, HintSize, Palette.Plum);
+        var hint = scene.CreateLabel("Hint", root.Transform, text.Hint, HintSize, Palette.Plum);
         hint.Bold = true;
-        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, HintSize + 10f), Anchors.Bottom);
+        hint.ShrinkToFit = true;
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(840f, HintSize + 10f), Anchors.Bottom);
 
         var pop = root.AddComponent<TweenAnimation>();
         pop.Type = TweenAnimationType.Scale;
@@ -123,7 +129,24 @@ internal static class HudTutorial
     // Title, body lines and the hint stacked with even gaps.
     private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + HintSize + 10f + 22f;
 
-    /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player taps.</summary>
+    /// <summary>A white pill under the prompt saying that the clock waits for a pick.</summary>
+    private static SceneObject BuildClockLine(Scene scene, Transform parent)
+    {
+        var pill = scene.CreateImage("ClockWaitLine", parent, Palette.Card);
+        pill.Rect.Place(Anchors.Center, new Vector2(0f, -300f), new Vector2(960f, 104f));
+        pill.CornerRadius = 52f;
+        pill.OutlineWidth = 6f;
+        pill.OutlineColor = Palette.PanelRim;
+
+        var label = scene.CreateLabel("Label", pill.Transform, ClockWaitView.Text, 46f, Palette.Plum);
+        label.Bold = true;
+        label.ShrinkToFit = true;
+        label.Rect.Stretch(36f, 10f, 36f, 10f);
+        pill.SceneObject.SetActive(false);
+        return pill.SceneObject;
+    }
+
+    /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player clicks.</summary>
     private static SceneObject BuildPrompt(Scene scene, Transform parent)
     {
         var pill = scene.CreateImage("TapToPlay", parent, Palette.Candy);

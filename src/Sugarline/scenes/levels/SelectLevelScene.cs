@@ -52,7 +52,7 @@ public sealed class SelectLevelScene : SceneDefinition
 
         for (var id = 0; catalogue.GetSettingConfig(id) is not null; id++) LevelButton(scene, scroll.Content.Transform, resources, id);
         var more = UiStyle.Text(scene, "MoreComing", scroll.Content.Transform, "More sweet shops coming soon!", 44f, Palette.Violet, bold: false);
-        more.Color = Palette.Violet.WithAlpha(0.8f);
+        more.Color = Palette.Violet;
 
         var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, column.Transform, Palette.Violet, "BACK", 72f, 80f);
         back.SceneObject.AddComponent<FocusBack>();
@@ -78,7 +78,7 @@ public sealed class SelectLevelScene : SceneDefinition
         var name = UiStyle.Text(scene, "Name", button.Transform, $"Sweet Shop {levelId + 1}", 64f, Palette.Plum);
         name.Alignment = TextAlignment.Left;
         name.Rect.Place(Anchors.Left, new Vector2(230f, 28f), new Vector2(400f, 80f), pivot: Anchors.Left);
-        var caption = UiStyle.Text(scene, "Caption", button.Transform, "sweets open", 40f, Palette.Violet, bold: false);
+        var caption = UiStyle.Text(scene, "Caption", button.Transform, "sweets open", 42f, Palette.Violet, bold: false);
         caption.Alignment = TextAlignment.Left;
         caption.Rect.Place(Anchors.Left, new Vector2(230f, -42f), new Vector2(400f, 56f), pivot: Anchors.Left);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MainMenu.UI;
 using Sugarline.Sounds;
 using Sugarline.Assets;
 using Sugarline.DI;
@@ -61,6 +62,8 @@ public sealed class MenuScene : SceneDefinition
         var screen = MainScreenLayout.Build(scene, column.Transform, resources, hintArrow);
         screen.coinsButton = coinsButton;
         SaveProblemBannerLayout.Build(scene, column.Transform);
+        // Over the whole menu, so that a claim's coins fly over the buttons onto the balance.
+        coinsButton.SceneObject.GetComponent<CoinsUiRenderer>()!.flightLayer = scene.CreateRect("ClaimFlight", menu.Transform).Stretch();
 
         var eggCanvas = scene.CreateCanvas("EggCanvas", sortOrder: 5);
         var collectPanel = CollectPanelLayout.Build(scene, scene.CreateSafeColumn("EggColumn", eggCanvas.Transform).Transform);

@@ -53,8 +53,9 @@ public static class SettingsScreenLayout
         ToggleRow(scene, behaviour, card.Transform, row++, "Send analytics", settings.SendAnalytics);
 
         var reset = ShellLayout.Pill(scene, ResetButtonName, card.Transform, Palette.White, "Reset progress", 48f,
-            new Vector2(520f, 104f), Palette.ClockRed, Palette.ClockRed);
-        reset.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 40f), new Vector2(520f, 104f), Anchors.Top);
+            new Vector2(420f, 104f), Palette.DangerRed, Palette.DangerRed);
+        reset.Rect.Place(Anchors.Top, new Vector2(-225f, RowTop - row * RowStep - 40f), new Vector2(420f, 104f), Anchors.Top);
+        ControlsScreenLayout.Build(scene, card.Transform, new Vector2(225f, RowTop - row * RowStep - 40f));
 
         var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, "Done", 72f, new Vector2(440f, 140f));
         done.SceneObject.AddComponent<FocusStart>();
@@ -70,7 +71,7 @@ public static class SettingsScreenLayout
             ConfirmResetButton = confirmReset,
             CancelResetButton = cancelReset,
             EscapeOpens = escapeOpens,
-            OnColor = Palette.Pink,
+            OnColor = Palette.Violet,
             OffColor = Palette.Lilac,
             OnTextColor = Palette.White,
             OffTextColor = Palette.Plum,
@@ -92,7 +93,7 @@ public static class SettingsScreenLayout
         body.Rect.Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(800f, 420f), Anchors.Top);
 
         var size = new Vector2(360f, 130f);
-        var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Palette.ClockRed, "Reset", 64f, size);
+        var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Palette.DangerRed, "Reset", 64f, size);
         reset.Rect.Place(Anchors.Bottom, new Vector2(-195f, 60f), size, Anchors.Bottom);
         var cancel = ShellLayout.Pill(scene, CancelResetButtonName, card.Transform, Palette.Green, "Keep it", 64f, size);
         cancel.SceneObject.AddComponent<FocusStart>();
@@ -102,11 +103,13 @@ public static class SettingsScreenLayout
         return (confirmation, reset, cancel);
     }
 
-    private static Transform Row(Scene scene, Transform card, int index, string caption)
+    private static Transform Row(Scene scene, Transform card, int index, string caption) => Row(scene, card, index, caption, out _);
+
+    private static Transform Row(Scene scene, Transform card, int index, string caption, out Label label)
     {
         var row = scene.CreateRect("Row" + index, card);
         row.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
-        var label = UiStyle.Text(scene, "Caption", row.Transform, caption, 46f, Palette.Plum);
+        label = UiStyle.Text(scene, "Caption", row.Transform, caption, 46f, Palette.Plum);
         label.Alignment = TextAlignment.Left;
         label.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(390f, 90f), Anchors.Left);
         return row.Transform;
@@ -130,28 +133,28 @@ public static class SettingsScreenLayout
 
     private static void ToggleRow(Scene scene, SettingsScreen behaviour, Transform card, int index, string caption, Setting<bool> setting)
     {
-        var row = Row(scene, card, index, caption);
+        var row = Row(scene, card, index, caption, out var captionLabel);
         var size = new Vector2(200f, 84f);
-        var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, Palette.Lilac, "OFF", 44f, size, rim: Palette.PinkSoft);
+        var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, Palette.Lilac, "OFF", 48f, size, rim: Palette.PinkSoft);
         toggle.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
         var label = ShellLayout.Caption(toggle);
         label.ShadowColor = null;
-        behaviour.BindToggle(toggle, toggle.SceneObject.GetComponent<Image>()!, label, setting);
+        behaviour.BindToggle(toggle, toggle.SceneObject.GetComponent<Image>()!, label, setting, captionLabel);
     }
 
     private static void FrameCapRow(Scene scene, SettingsScreen behaviour, Transform card, int index)
     {
         var row = Row(scene, card, index, "Frame rate");
-        var size = new Vector2(92f, 80f);
+        var size = new Vector2(116f, 80f);
         for (var i = 0; i < FrameCaps.Length; i++)
         {
             var (cap, text) = FrameCaps[i];
-            var choice = ShellLayout.Pill(scene, "FrameCap" + text, row, Palette.Lilac, text, 34f, size, rim: Palette.PinkSoft);
+            var choice = ShellLayout.Pill(scene, "FrameCap" + text, row, Palette.Lilac, text, 42f, size, rim: Palette.PinkSoft);
             choice.SceneObject.GetComponent<Image>()!.OutlineWidth = 5f;
             var label = ShellLayout.Caption(choice);
             label.ShadowColor = null;
-            label.Rect.Stretch(8f, 6f, 8f, 6f);
-            choice.Rect.Place(Anchors.Right, new Vector2(-(FrameCaps.Length - 1 - i) * 100f, 0f), size, Anchors.Right);
+            label.Rect.Stretch(4f, 6f, 4f, 6f);
+            choice.Rect.Place(Anchors.Right, new Vector2(-(FrameCaps.Length - 1 - i) * 120f, 0f), size, Anchors.Right);
             behaviour.BindFrameCap(choice, choice.SceneObject.GetComponent<Image>()!, label, cap);
         }
     }

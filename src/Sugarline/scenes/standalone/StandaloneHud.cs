@@ -62,7 +62,7 @@ internal static class StandaloneHud
 
     private static SceneObject Meter(Scene scene, Transform parent)
     {
-        var title = scene.CreateLabel("MeterTitle", parent, "Gold rush", 40f, Palette.Plum);
+        var title = scene.CreateLabel("MeterTitle", parent, "Gold rush", 44f, Palette.Plum);
         title.Bold = true;
         title.Rect.Place(Anchors.Center, new Vector2(-20f, 42f), new Vector2(440f, 56f));
 
@@ -102,7 +102,7 @@ internal static class StandaloneHud
         panel.OutlineColor = Palette.LilacRim;
         panel.Rect.Place(Anchors.TopLeft, new Vector2(180f, -385f), new Vector2(280f, 150f));
 
-        var title = scene.CreateLabel("Title", panel.Transform, BeltSpeedStat.Title, 32f, Palette.Plum);
+        var title = scene.CreateLabel("Title", panel.Transform, BeltSpeedStat.Title, 42f, Palette.Plum);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -38f), new Vector2(250f, 44f));
         var value = scene.CreateLabel("Value", panel.Transform, "x1.0", 56f, Palette.Plum);
         value.Bold = true;
