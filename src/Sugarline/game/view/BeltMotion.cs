@@ -15,6 +15,7 @@ public sealed class BeltMotion : Behaviour
     private readonly List<Transform> drums = [];
     private ConveyorBelt? belt;
     private float travelled;
+    private float drumAngle;
 
     protected override void OnStart()
     {
@@ -31,16 +32,18 @@ public sealed class BeltMotion : Behaviour
         if (belt is null) return;
         // The belt moves speed x direction x step length per fixed step, in its own frame along local z.
         var perSecond = belt.speed * Time.FixedDeltaTime * Vector3.Dot(belt.direction, Transform.Forward);
-        travelled = Wrap(travelled + perSecond * Time.DeltaTime, BeltModel.Length);
+        var step = perSecond * Time.DeltaTime;
+        travelled = Wrap(travelled + step, BeltModel.Length);
         for (var i = 0; i < slats.Count; i++)
         {
             var z = Wrap(BeltModel.SlatZ(i) + BeltModel.Length / 2f + travelled, BeltModel.Length) - BeltModel.Length / 2f;
             var p = slats[i].LocalPosition;
             slats[i].LocalPosition = new Vector3(p.X, p.Y, z);
         }
-        // The top of each drum moves with the band: positive travel along z turns it about +x.
-        var angle = travelled / BeltModel.DrumRadius;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        // The top of each drum moves with the band: positive travel along z turns it about +x. Its own turn is kept,
+        // not worked out from the wrapped travel, which would jump it round once a lap.
+        drumAngle = Wrap(drumAngle + step / BeltModel.DrumRadius, MathF.Tau);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, drumAngle);
         for (var i = 0; i < drums.Count; i++) drums[i].LocalRotation = turn;
     }
 
