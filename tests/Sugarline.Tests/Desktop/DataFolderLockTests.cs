@@ -60,6 +60,27 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [OtherUserFact]
+    public void A_lock_file_its_player_may_only_read_still_keeps_a_second_copy_off()
+    {
+        // Skipped elsewhere by its attribute; said again for the file modes below.
+        if (!OperatingSystem.IsLinux()) return;
+        // Both copies are an ordinary user's, for whom the lock file can only be read (root may write any file).
+        var nobody = OtherUserFactAttribute.AsNobody;
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        File.WriteAllText(folder.File(DataFolderLock.FileName), "");
+        File.SetUnixFileMode(folder.File(DataFolderLock.FileName), UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        (string, string)[] home = [("HOME", folder.Path), ("DOTNET_CLI_HOME", folder.Path)];
+
+        using var first = new DesktopProcess(home, nobody, "--headless", "--data-dir", folder.Path, "--seed", "3");
+        first.WaitForLine("Sugarline starting");
+        using var second = new DesktopProcess(home, nobody, "--headless", "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitFailure, second.WaitForExit());
+        Assert.Contains("already running", Assert.Single(second.Lines));
+        first.Kill();
+    }
+
     [FullDiskFact]
     public void A_first_start_on_a_full_disk_plays_and_exits_0_saying_once_that_nothing_is_saved()
     {
