@@ -132,7 +132,7 @@ public static partial class ReplayFile
 
         try
         {
-            using var decoded = new DecodedBody(new BrotliStream(new MemoryStream(body), CompressionMode.Decompress), DecodedBody.LimitFor(body.Length));
+            using var decoded = new DecodedBody(new BrotliStream(new MemoryStream(body), CompressionMode.Decompress), body.Length);
             using var reader = new BinaryReader(decoded, Encoding.UTF8);
             return ReadBody(reader, decoded, gameVersion);
         }
