@@ -39,6 +39,12 @@ public sealed class InputRouter
 
     public PickCursor Cursor { get; } = new();
 
+    /// <summary>
+    /// A screen is waiting for the key or button to bind: the keys and the pad mean nothing else meanwhile (Esc does
+    /// not go back, Enter presses nothing), and the screen reads them from the state itself.
+    /// </summary>
+    public bool Capturing { get; set; }
+
     /// <summary>Aim assist's reach in pixels for a game area of that height.</summary>
     public static float AssistRadius(ScreenInfo screen) => AssistRadiusPerHeight * screen.Viewport.Height;
 
@@ -65,6 +71,25 @@ public sealed class InputRouter
         bool Pad(PadAction action) => (padPressed & (1 << (int)bindings[action])) != 0;
         bool Button(GamepadButton button) => (padPressed & (1 << (int)button)) != 0;
 
+        var pointer = input.PointerPosition;
+        var mouseMoved = rawPointerKnown && Vector2.DistanceSquared(pointer, lastRawPointer) > 0.25f;
+        lastRawPointer = pointer;
+        rawPointerKnown = true;
+        if (input.RawPrimaryPressed || mouseMoved)
+        {
+            actions.LastDevice = InputDevice.Mouse;
+            mouseUsed = true;
+        }
+        if (input.PressedKeyBits != 0) actions.LastDevice = InputDevice.Keyboard;
+        if (padPressed != 0 || stick != Vector2.Zero) actions.LastDevice = InputDevice.Gamepad;
+        if (Capturing)
+        {
+            actions.Set(back: false, pause: false, press: false);
+            actions.Fullscreen = actions.Next = actions.Previous = false;
+            actions.Navigate = actions.Move = Vector2.Zero;
+            return;
+        }
+
         actions.Set(
             back: Hit(Key.Escape) || Pad(PadAction.Back),
             pause: Bound(KeyAction.Pause) || Pad(PadAction.Pause),
@@ -80,25 +105,16 @@ public sealed class InputRouter
         actions.Move = move.Length() > 1f ? Vector2.Normalize(move) : move;
 
         var step = new Vector2(
-            (Hit(Key.Right) || Bound(KeyAction.MoveRight) ? 1f : 0f) - (Hit(Key.Left) || Bound(KeyAction.MoveLeft) ? 1f : 0f),
-            (Hit(Key.Up) || Bound(KeyAction.MoveUp) ? 1f : 0f) - (Hit(Key.Down) || Bound(KeyAction.MoveDown) ? 1f : 0f));
+            (Hit(Key.Right) || Bound(KeyAction.MoveRight) || Button(GamepadButton.DpadRight) ? 1f : 0f) -
+            (Hit(Key.Left) || Bound(KeyAction.MoveLeft) || Button(GamepadButton.DpadLeft) ? 1f : 0f),
+            (Hit(Key.Up) || Bound(KeyAction.MoveUp) || Button(GamepadButton.DpadUp) ? 1f : 0f) -
+            (Hit(Key.Down) || Bound(KeyAction.MoveDown) || Button(GamepadButton.DpadDown) ? 1f : 0f));
         var flick = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) > FlickThreshold;
         if (flick && !stickFlicked && step == Vector2.Zero)
             step = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
         stickFlicked = flick;
         actions.Navigate = step;
-
-        var pointer = input.PointerPosition;
-        var mouseMoved = rawPointerKnown && Vector2.DistanceSquared(pointer, lastRawPointer) > 0.25f;
-        lastRawPointer = pointer;
-        rawPointerKnown = true;
-        if (input.RawPrimaryPressed || mouseMoved)
-        {
-            actions.LastDevice = InputDevice.Mouse;
-            mouseUsed = true;
-        }
-        if (input.PressedKeyBits != 0 || held != Vector2.Zero) actions.LastDevice = InputDevice.Keyboard;
-        if (padPressed != 0 || stick != Vector2.Zero) actions.LastDevice = InputDevice.Gamepad;
+        if (held != Vector2.Zero && actions.LastDevice == InputDevice.Mouse) actions.LastDevice = InputDevice.Keyboard;
     }
 
     /// <summary>The cursor or the focus ring for this frame; runs once the interface is laid out.</summary>
@@ -124,6 +140,7 @@ public sealed class InputRouter
             ui.FocusShown = false;
             return;
         }
+        if (Capturing) return;
 
         ui.UpdateFocus(scene, input.Screen);
         var picking = !ui.IsCovered && TargetsOf(scene) is not null;

@@ -19,8 +19,11 @@ public sealed partial class Autoplayer
     /// <summary>Seconds between two steps of the focus ring: a quick hand on the keys.</summary>
     private static readonly Vector2 NavigateSeconds = new(0.08f, 0.16f);
 
-    /// <summary>The stick pushes the cursor to close this share of the gap each second, at most at full tilt.</summary>
-    private const float StickGain = 7f;
+    /// <summary>
+    /// The stick pushes the cursor at this many times the gap each second, at most at full tilt: a slower hand trails
+    /// a sweet riding the belt by more than aim assist's pick distance and never catches it.
+    /// </summary>
+    private const float StickGain = 20f;
 
     private const float KeyTolerancePixels = 6f;
 

@@ -8,6 +8,7 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Timing;
 using Sugarline.Engine.UI;
 using Sugarline.Model;
+using Sugarline.Standalone;
 
 /// <summary>
 /// The self-contained level: a clock that runs from the first frame, a meter that wanted sweets fill and unwanted

@@ -2,6 +2,8 @@ using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 
+namespace Sugarline.Standalone;
+
 /// <summary>
 /// What the standalone scene hands the <see cref="Level"/>: its length and tuning, the HUD pieces it moves, the
 /// gold and the hand.

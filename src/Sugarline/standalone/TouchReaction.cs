@@ -4,6 +4,7 @@ using Sugarline.Assets;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Standalone;
 
 /// <summary>
 /// Turns a tap into an action on what lies under the pointer: a wanted sweet fills the level's meter and speeds up

@@ -1,5 +1,7 @@
 using Sugarline.Engine.Scenes;
 
+namespace Sugarline.Standalone;
+
 /// <summary>
 /// What the standalone scene hands the <see cref="TouchReaction"/>: its effects and the coins a golden tap bursts
 /// into.

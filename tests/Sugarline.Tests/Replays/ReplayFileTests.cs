@@ -205,6 +205,14 @@ public sealed class ReplayFileTests
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], HasFocus: false), [-5, 1]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], HasFocus: false), [-5, 1]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1 << (int)Key.P), [-5, 1]),
+                // Keys held, high bits among them, and a pad that comes, pushes its stick, holds buttons and goes.
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1UL << (int)Key.F12,
+                    KeysDown: 1UL << (int)Key.F12 | 1UL << (int)Key.Up), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], KeysDown: 1UL << (int)Key.Up,
+                    Gamepad: new GamepadState(true, GamepadStyle.PlayStation, new Vector2(-0.25f, 1f), 1 << (int)GamepadButton.South | 1 << (int)GamepadButton.DpadRight)), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [],
+                    Gamepad: new GamepadState(true, GamepadStyle.PlayStation, new Vector2(-0.25f, 1f), 1 << (int)GamepadButton.South | 1 << (int)GamepadButton.DpadRight)), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, []), [-5, 1]),
             ],
         };
     }

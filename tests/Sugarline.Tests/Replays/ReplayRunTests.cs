@@ -13,6 +13,8 @@ public sealed class ReplayRunTests
 {
     [Theory]
     [InlineData("--autoplay --levels 1")]
+    [InlineData("--autoplay --levels 1 --input keyboard")]
+    [InlineData("--autoplay --levels 1 --input gamepad")]
     [InlineData("--frames 400 --scene Gameplay --no-analytics")]
     public void A_recorded_headless_run_replays_identically_and_leaves_the_save_alone(string play)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
@@ -55,6 +56,7 @@ public sealed class RollerSpawner : Behaviour
     private Settings settings = null!;
     private float startTime = -1f;
     internal SceneObject? hat;
+    [SuppressMessage("Style", "IDE0052", Justification = "One of the behaviour's own fields, held though nothing reads it.")]
     private Sequence? animHat;
     internal Material? blackMat;
     internal Material? pinkMat;

@@ -53,8 +53,9 @@ public static class SettingsScreenLayout
         ToggleRow(scene, behaviour, card.Transform, row++, "Send analytics", settings.SendAnalytics);
 
         var reset = ShellLayout.Pill(scene, ResetButtonName, card.Transform, Palette.White, "Reset progress", 48f,
-            new Vector2(520f, 104f), Palette.DangerRed, Palette.DangerRed);
-        reset.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 40f), new Vector2(520f, 104f), Anchors.Top);
+            new Vector2(420f, 104f), Palette.DangerRed, Palette.DangerRed);
+        reset.Rect.Place(Anchors.Top, new Vector2(-225f, RowTop - row * RowStep - 40f), new Vector2(420f, 104f), Anchors.Top);
+        ControlsScreenLayout.Build(scene, card.Transform, new Vector2(225f, RowTop - row * RowStep - 40f));
 
         var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, "Done", 72f, new Vector2(440f, 140f));
         done.SceneObject.AddComponent<FocusStart>();

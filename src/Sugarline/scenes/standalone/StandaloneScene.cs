@@ -1,4 +1,3 @@
-using Sugarline.Sounds;
 using System.Numerics;
 using Sugarline.Assets;
 using Sugarline.Controls;
@@ -9,6 +8,8 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
 using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
+using Sugarline.Sounds;
+using Sugarline.Standalone;
 
 namespace Sugarline.Scenes.Standalone;
 
@@ -43,7 +44,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         var resources = scene.Game.Resources;
         var camera = MainCamera(scene);
         var belt = Belt(scene, resources);
-        var generator = Generator(scene, resources);
+        var (generator, drops, dropPoint) = Generator(scene, resources);
         Hat(scene, resources);
         Catcher(scene);
         var (basic, golden) = Hand(scene, resources);
@@ -104,8 +105,15 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         speed.belt = belt;
         speed.startingSpeed = belt.speed;
 
-        generator.ingot = level.ingot;
-        generator.coin = level.coin;
+        generator.Configure(new ObjGeneratorSettings
+        {
+            GenerationRate = 0.45f,
+            Objects = drops,
+            ObjectsGenerator = dropPoint,
+            Ingot = level.ingot,
+            Coin = level.coin,
+            CoinsAmount = 2,
+        });
     }
 
     private static Camera MainCamera(Scene scene)
@@ -132,26 +140,25 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         return belt;
     }
 
-    private ObjGenerator Generator(Scene scene, Resources resources)
+    /// <summary>The generator under its drop point, and what it drops.</summary>
+    private (ObjGenerator Generator, List<Template> Drops, SceneObject DropPoint) Generator(Scene scene, Resources resources)
     {
         var obj = scene.CreateObject("ObjGenerator");
         var drop = scene.CreateObject("DropPoint", obj.Transform);
         drop.Transform.Position = DropPoint;
         var generator = obj.AddComponent<ObjGenerator>();
-        generator.generationRate = 0.45f;
-        generator.objectsGenerator = drop;
-        generator.coinsAmount = 2;
         // Candies come twice as often as cookies; one drop in ten is a bomb.
+        var drops = new List<Template>();
         foreach (var path in Candies)
         {
             var candy = resources.RequireTemplate(AssetPaths.Tagged(AssetTags.CANDY, path));
-            generator.objects.Add(candy);
-            generator.objects.Add(candy);
+            drops.Add(candy);
+            drops.Add(candy);
         }
-        foreach (var path in Cookies) generator.objects.Add(resources.RequireTemplate(AssetPaths.Tagged(AssetTags.COOKIE, path)));
+        foreach (var path in Cookies) drops.Add(resources.RequireTemplate(AssetPaths.Tagged(AssetTags.COOKIE, path)));
         bombs ??= new BombTemplate();
-        generator.objects.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST).WithCue(SoundCues.BOMB_BLAST), radius: 2.5f, power: 1000f));
-        return generator;
+        drops.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST).WithCue(SoundCues.BOMB_BLAST), radius: 2.5f, power: 1000f));
+        return (generator, drops, drop);
     }
 
     /// <summary>The hopper the sweets fall out of, upside down above the drop point.</summary>
