@@ -127,13 +127,20 @@ internal sealed class HostCommandLine
         Description = "Log everything, the game's debug detail too (by default: information and above)",
     };
 
+    private readonly Option<string> icons = new("--icons")
+    {
+        Description = "Write the game's icon as PNG files at 16 to 512 px into this folder, then exit (for the packages)",
+        HelpName = "DIR",
+    };
+
     public HostCommandLine()
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
             dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, record, replay, msaa, vsync,
-            verbose, runs, jobs, report, benchmark, input,
+            verbose, runs, jobs, report, benchmark, input, icons,
         };
+        foreach (var version in Command.Options.OfType<VersionOption>()) version.Action = new VersionAction();
         input.AcceptOnlyFromAmong("mouse", "keyboard", "gamepad");
         benchmark.AcceptOnlyFromAmong(BenchmarkNames);
         report.Validators.Add(r =>
@@ -195,6 +202,7 @@ internal sealed class HostCommandLine
             Jobs = parse.GetValue(jobs),
             Report = parse.GetValue(report),
             Benchmark = parse.GetValue(benchmark),
+            Icons = parse.GetValue(icons),
         };
     }
 

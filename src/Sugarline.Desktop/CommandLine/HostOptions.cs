@@ -52,6 +52,9 @@ internal sealed record HostOptions
     /// <summary>Replay file to play back instead of playing (--replay).</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The folder that receives the game's icon at every size instead of a run (--icons); null to play.</summary>
+    public string? Icons { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 

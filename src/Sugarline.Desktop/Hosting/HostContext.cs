@@ -16,14 +16,21 @@ internal sealed record HostContext(
     ILogger Log,
     StartupSteps Startup)
 {
-    /// <summary>The run's first log line, with the seed that repeats it.</summary>
+    /// <summary>
+    /// The run's first log line: the game's version, so that a player's log says which build wrote it, and the seed
+    /// that repeats the run (a replay's seed is in its file).
+    /// </summary>
     public void LogStarting()
     {
-        if (Options.SeedFromClock)
-            Log.LogInformation("Sugarline starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",
-                Options.Seed, Options.Seed, HomePath.Abbreviate(DataDir));
+        var version = HostServices.PlayerVersion;
+        var folder = HomePath.Abbreviate(DataDir);
+        if (Options.Replay is not null)
+            Log.LogInformation("Sugarline {Version} starting: data folder {DataFolder}", version, folder);
+        else if (Options.SeedFromClock)
+            Log.LogInformation("Sugarline {Version} starting: seed {Seed} (from the clock; repeat this run with --seed {Seed}), data folder {DataFolder}",
+                version, Options.Seed, Options.Seed, folder);
         else
-            Log.LogInformation("Sugarline starting: seed {Seed}, data folder {DataFolder}", Options.Seed, HomePath.Abbreviate(DataDir));
+            Log.LogInformation("Sugarline {Version} starting: seed {Seed}, data folder {DataFolder}", version, Options.Seed, folder);
         Startup.Done("log");
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Sugarline.Desktop.Audio;
@@ -22,7 +23,13 @@ internal sealed class GameWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string Title = "Sugarline";
+    /// <summary>The window's title; a debug build's names its version, so a window on a developer's screen says which build it is.</summary>
+    public static string Title { get; } =
+#if DEBUG
+        $"Sugarline {HostServices.PlayerVersion} (debug build)";
+#else
+        "Sugarline";
+#endif
 
     public const int MinimumWidth = DefaultWidth / 3;
     public const int MinimumHeight = DefaultHeight / 3;
@@ -141,6 +148,7 @@ internal sealed class GameWindow
         var exitCode = DesktopHost.ExitOk;
         long frame = 0;
         var pointingHand = false;
+        var pointerHidden = false;
         var watch = new FrameWatch(log);
         using var closing = new CancellationTokenSource();
         var frameStart = Stopwatch.GetTimestamp();
@@ -170,9 +178,20 @@ internal sealed class GameWindow
                 pointingHand = !pointingHand;
                 Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
             }
+            // While the keyboard or a pad plays, the mouse's arrow would only sit in the way; it comes back as the mouse moves.
+            if ((game.Input.Actions.LastDevice != InputDevice.Mouse) != pointerHidden)
+            {
+                pointerHidden = !pointerHidden;
+                if (pointerHidden) Raylib.HideCursor();
+                else Raylib.ShowCursor();
+            }
             driver?.AfterFrame(game);
             // Once the player sees a picture, the scenes still to come are rehearsed out of sight.
-            if (frame++ == 0) SceneRehearsal.Start(log, closing.Token);
+            if (frame++ == 0)
+            {
+                SceneRehearsal.Start(log, closing.Token);
+                ShowIcon(renderer);
+            }
             var frameEnd = Stopwatch.GetTimestamp();
             watch.FrameShown(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, game.CurrentScene);
             if (frame == 1) Startup?.Log(log, FrameWatch.SinceProcessStart());
@@ -185,6 +204,36 @@ internal sealed class GameWindow
         log.LogInformation("Window closed by {Reason} after {Frames} frames", reason, frame);
         return exitCode;
     }
+
+    /// <summary>
+    /// The window's icon, the game's own, photographed once the first picture is up so that it does not delay it
+    /// (3 to 6 ms); the desktop picks the size it shows from these.
+    /// </summary>
+    private unsafe void ShowIcon(FrameRenderer renderer)
+    {
+        var started = Stopwatch.GetTimestamp();
+        List<Image> icons;
+        try
+        {
+            icons = renderer.RenderAppIcon(WindowIconSizes);
+        }
+        catch (InvalidOperationException e)
+        {
+            log.LogWarning("The window has no icon: {Reason}", e.Message);
+            return;
+        }
+        try
+        {
+            fixed (Image* first = CollectionsMarshal.AsSpan(icons)) Raylib.SetWindowIcons(first, icons.Count);
+        }
+        finally
+        {
+            AppIcon.Unload(icons);
+        }
+        log.LogDebug("Window icon set in {Milliseconds:F1} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    private static readonly int[] WindowIconSizes = [16, 32, 48, 64, 128];
 
     /// <summary>
     /// The size the frame's input was read against, so a tap and the picture agree even while the window resizes. A

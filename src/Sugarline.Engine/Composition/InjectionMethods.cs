@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Sugarline.Engine.Composition;
@@ -16,6 +17,10 @@ internal sealed class InjectionMethods
     private readonly Dictionary<MethodInfo, ParameterInfo[]> parameters = [];
 
     /// <exception cref="InvalidOperationException">The type has a method that looks like a misspelt <c>Init</c>.</exception>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification =
+        "Init methods belong to the game's own types, and a trimmed build keeps the game's assemblies whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "Init methods belong to the game's own types, and a trimmed build keeps the game's assemblies whole.")]
     public MethodInfo? Find(Type type)
     {
         if (cache.TryGetValue(type, out var known)) return known;

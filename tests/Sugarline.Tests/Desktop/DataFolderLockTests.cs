@@ -17,7 +17,7 @@ public sealed class DataFolderLockTests : IDisposable
     {
         using (var first = new DesktopProcess("--headless", "--data-dir", folder.Path, "--seed", "3"))
         {
-            first.WaitForLine("Sugarline starting");
+            first.WaitForLine(" starting: seed 3");
             // At the menu with nobody pressing anything the first copy writes nothing more once it has started.
             Thread.Sleep(TimeSpan.FromSeconds(1));
             var before = Snapshot();

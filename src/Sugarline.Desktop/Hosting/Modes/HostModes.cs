@@ -9,6 +9,7 @@ internal static class HostModes
     {
         if (options.Replay is { } replayFile) return new ReplayMode(replayFile);
         if (options.Runs is not null) return new LabMode();
+        if (options.Icons is { } iconFolder) return new IconsMode(iconFolder);
         if (options.Benchmark is not null) return new RenderBenchmarkMode();
         if (options.Record is { } recordFile) return new RecordMode(recordFile);
         return new PlayMode();

@@ -30,6 +30,8 @@ internal sealed class ReplayMode(string file) : IHostMode
             host.Error.WriteLine($"{Path.GetFileName(file)} is damaged (it starts in an unknown scene \"{ReplayFile.Excerpt(replay.StartScene)}\"); it cannot be played.");
             return DesktopHost.ExitFailure;
         }
+        // Started only once the file is sound: a refused one is refused in its one line alone.
+        host.LogStarting();
         host.Log.LogInformation("Replaying {File}: seed {Seed}, {Frames} frames from {Scene}",
             Path.GetFullPath(file), replay.Seed, replay.Frames.Count, replay.StartScene);
 
