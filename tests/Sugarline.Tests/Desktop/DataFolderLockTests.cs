@@ -73,7 +73,7 @@ public sealed class DataFolderLockTests : IDisposable
         (string, string)[] home = [("HOME", "/nonexistent"), ("DOTNET_CLI_HOME", folder.Path)];
 
         using var first = new DesktopProcess(home, nobody, "--headless", "--data-dir", folder.Path, "--seed", "3");
-        first.WaitForLine("Sugarline starting");
+        first.WaitForLine(" starting: seed 3");
         using var second = new DesktopProcess(home, nobody, "--headless", "--frames", "5", "--data-dir", folder.Path);
 
         Assert.Equal(DesktopHost.ExitFailure, second.WaitForExit());
