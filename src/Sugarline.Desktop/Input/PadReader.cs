@@ -44,8 +44,9 @@ internal sealed class PadReader(ILogger log)
         try
         {
             var text = File.ReadAllText(path);
-            var result = Raylib.SetGamepadMappings(text);
-            log.LogDebug("Pad mappings loaded from {File} ({Result})", path, result);
+            // The window library answers 1 when it took the database, 0 when a line of it could not be read.
+            if (Raylib.SetGamepadMappings(text) == 1) log.LogDebug("Pad mappings loaded from {File}", path);
+            else log.LogWarning("The pad mappings in {File} could not all be read; pads the window library does not know may not work", path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

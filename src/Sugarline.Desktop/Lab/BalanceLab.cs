@@ -51,7 +51,7 @@ internal sealed class BalanceLab(HostOptions options, TextWriter output, ILogger
         {
             for (var i = range.Item1; i < range.Item2; i++)
             {
-                var result = LabRun.Play(i + 1, unchecked(options.Seed + i), levels, options.Scene, onLevelFinished, cancellation);
+                var result = LabRun.Play(i + 1, unchecked(options.Seed + i), levels, options.Scene, onLevelFinished, cancellation, options.Input);
                 results[i] = result;
                 lock (report) onRunDone(result);
             }

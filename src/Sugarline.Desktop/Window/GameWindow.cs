@@ -148,6 +148,7 @@ internal sealed class GameWindow
         var exitCode = DesktopHost.ExitOk;
         long frame = 0;
         var pointingHand = false;
+        var pointerHidden = false;
         var watch = new FrameWatch(log);
         using var closing = new CancellationTokenSource();
         var frameStart = Stopwatch.GetTimestamp();
@@ -176,6 +177,13 @@ internal sealed class GameWindow
             {
                 pointingHand = !pointingHand;
                 Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
+            }
+            // While the keyboard or a pad plays, the mouse's arrow would only sit in the way; it comes back as the mouse moves.
+            if ((game.Input.Actions.LastDevice != InputDevice.Mouse) != pointerHidden)
+            {
+                pointerHidden = !pointerHidden;
+                if (pointerHidden) Raylib.HideCursor();
+                else Raylib.ShowCursor();
             }
             driver?.AfterFrame(game);
             // Once the player sees a picture, the scenes still to come are rehearsed out of sight.

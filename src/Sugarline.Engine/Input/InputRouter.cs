@@ -150,7 +150,7 @@ public sealed class InputRouter
         ui.FocusShown = !picking;
         if (!picking)
         {
-            if (!waking) ui.SteerFocus(actions);
+            if (!waking) ui.SteerFocus(actions, input.Screen);
             else if (actions.Press) actions.ConsumePress();
             actions.CursorPosition = Cursor.Position;
             return;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Sugarline.Engine.UI;
 
 /// <summary>
@@ -8,6 +6,8 @@ namespace Sugarline.Engine.UI;
 /// </summary>
 internal sealed class FocusVisitor : IUiVisitor
 {
+    private readonly List<ScrollView> scrollViews = [];
+
     public List<FocusCandidate> Found { get; } = [];
 
     /// <summary>The topmost pointer-blocking image: a card or window is open over the scene.</summary>
@@ -17,11 +17,13 @@ internal sealed class FocusVisitor : IUiVisitor
     {
         Found.Clear();
         Blocker = null;
+        scrollViews.Clear();
     }
 
     public bool Enter(in UiNode node)
     {
         var obj = node.Object;
+        if (obj.GetComponent<ScrollView>() is { } scroll) scrollViews.Add(scroll);
         if (obj.GetComponent<Image>() is { BlocksPointer: true } image)
         {
             Found.Clear();
@@ -31,12 +33,16 @@ internal sealed class FocusVisitor : IUiVisitor
         element ??= obj.GetComponent<Slider>() is { Interactable: true } slider ? slider : null;
         if (element is not null)
         {
+            // A control scrolled out of sight stays reachable: the ring scrolls it back into view.
             var bounds = UiLayout.Bounds(node.Rect, node.ToScreen);
-            if (node.Clip is not { } clip || clip.Contains(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f)))
-                Found.Add(new FocusCandidate(element, bounds));
+            Found.Add(new FocusCandidate(element, bounds, scrollViews.Count > 0 ? scrollViews[^1] : null, node.Clip));
         }
         return true;
     }
 
-    public void Exit(in UiNode node) { }
+    public void Exit(in UiNode node)
+    {
+        if (scrollViews.Count > 0 && node.Object.GetComponent<ScrollView>() is { } scroll && scrollViews[^1] == scroll)
+            scrollViews.RemoveAt(scrollViews.Count - 1);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
 
@@ -41,7 +42,14 @@ public sealed partial class InterfaceSystem
     }
 
     /// <summary>Acts on this frame's navigation, press and back; actions it uses are consumed.</summary>
-    internal void SteerFocus(InputActions actions)
+    internal void SteerFocus(InputActions actions, ScreenInfo screen)
+    {
+        var before = Focused;
+        SteerFocus(actions);
+        if (Focused is not null && Focused != before) ScrollIntoView(Focused, screen);
+    }
+
+    private void SteerFocus(InputActions actions)
     {
         if (actions.Back && BackButton() is { } back)
         {
@@ -64,6 +72,20 @@ public sealed partial class InterfaceSystem
             actions.ConsumePress();
             button.Click();
         }
+    }
+
+    /// <summary>Scrolls the control's scroll view so that all of the control shows, when part of it is out of sight.</summary>
+    private void ScrollIntoView(UiElement element, ScreenInfo screen)
+    {
+        var index = IndexOf(element);
+        if (index < 0 || reachable[index] is not { Scroll: { } scroll, Clip: { } clip, Bounds: var bounds }) return;
+        var below = clip.Y - bounds.Y;
+        var above = bounds.Y + bounds.Height - (clip.Y + clip.Height);
+        var pixels = below > 0f ? below : above > 0f ? -above : 0f;
+        if (pixels == 0f || !Matrix3x2.Invert(scroll.Rect.GetScreenMatrix(screen), out var toDesign)) return;
+        scroll.ScrollBy(Vector2.TransformNormal(new Vector2(0f, pixels), toDesign));
+        UpdateLayout(scroll.Scene);
+        UpdateFocus(scroll.Scene, screen);
     }
 
     /// <summary>Puts the ring on a control, when it can be reached; returns whether it could.</summary>

@@ -197,8 +197,8 @@ public sealed class ReplayFileTests
             StartChecks = [0, 0xdeadbeef],
             Frames =
             [
-                new ReplayFrame(1 / 60f, new InputSnapshot(screen, Vector2.Zero, false, false, false, []), [1, 0x12345678]),
-                new ReplayFrame(1 / 60f, new InputSnapshot(screen, press, true, true, false, [new Touch(0, press, TouchPhase.Began)]), [2, 0x0badf00d]),
+                new ReplayFrame(RigTiming.FrameSeconds, new InputSnapshot(screen, Vector2.Zero, false, false, false, []), [1, 0x12345678]),
+                new ReplayFrame(RigTiming.FrameSeconds, new InputSnapshot(screen, press, true, true, false, [new Touch(0, press, TouchPhase.Began)]), [2, 0x0badf00d]),
                 new ReplayFrame(0.021f, new InputSnapshot(wide, press, false, false, true, [new Touch(0, press, TouchPhase.Ended), new Touch(3, Vector2.One, TouchPhase.Canceled)]), [2, 0x7fffffff]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, new Vector2(-1, 2000), false, false, false, []), [-5, 0]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1 << (int)Key.Escape | 1 << (int)Key.F11), [-5, 1]),

@@ -32,7 +32,7 @@ internal sealed class CursorGame : IDisposable
 
     public static GamepadState Stick(float x, float y) => new(true, GamepadStyle.Xbox, new Vector2(x, y), 0);
 
-    public void Step(int frames = 1, float seconds = 1f / 60f)
+    public void Step(int frames = 1, float seconds = RigTiming.FrameSeconds)
     {
         for (var i = 0; i < frames; i++) Game.Frame(seconds);
     }
