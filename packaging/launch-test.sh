@@ -241,7 +241,8 @@ if [[ -z $left ]]; then pass "tarball: uninstall.sh removed everything it instal
 echo "== Windows zip"
 listing=$(unzip -Z1 "$zip_file")
 for file in Sugarline.Desktop.exe Sugarline.Desktop.dll Sugarline.dll Sugarline.Engine.dll raylib.dll e_sqlite3.dll \
-    libSkiaSharp.dll assets/fonts/Fredoka_600SemiBold.ttf assets/fonts/Fredoka_700Bold.ttf assets/fonts/OFL.txt; do
+    libSkiaSharp.dll assets/fonts/Fredoka_600SemiBold.ttf assets/fonts/Fredoka_700Bold.ttf assets/fonts/OFL.txt \
+    assets/controllers/gamecontrollerdb.txt assets/controllers/LICENSE.txt; do
     grep -qx "Sugarline-$version/$file" <<< "$listing" || fail "zip: no $file"
 done
 mkdir -p "$scratch/windows"
