@@ -81,7 +81,8 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     // The same host that runs the tests, so a machine with several installed runtimes picks the right one.
-    private static string DotnetHost()
+    /// <summary>The dotnet host running the tests, so the game runs on the same runtime.</summary>
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (host is not null && File.Exists(host)) return host;

@@ -32,7 +32,8 @@ public sealed class SaveProblemBanner : Behaviour
     private void Show(string? problem)
     {
         shown = problem;
-        if (problem is not null) message.Text = $"Progress can't be saved: {problem}";
+        // Two lines, so that the notice keeps a readable size on the narrow menu.
+        if (problem is not null) message.Text = $"Progress can't be saved:\n{problem}";
         banner.SetActive(problem is not null);
     }
 }
