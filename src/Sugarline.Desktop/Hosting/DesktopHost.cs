@@ -187,6 +187,8 @@ internal sealed class DesktopHost
                 Analytics = analytics,
                 Input = windowInput,
                 Audio = audio,
+                Language = options.Language,
+                EnvironmentVariable = Environment.GetEnvironmentVariable,
             });
             startup.Done("game made");
             return game;
@@ -249,6 +251,7 @@ internal sealed class DesktopHost
             Store = store,
             Analytics = analytics,
             Input = playback,
+            Language = options.Language,
         });
 
         var driver = new ReplayDriver(playback, g => HostServices.CreateStateChecks(g, analytics));

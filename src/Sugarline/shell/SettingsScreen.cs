@@ -1,9 +1,12 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Model;
 
 namespace Sugarline.Shell;
@@ -35,6 +38,7 @@ public sealed class SettingsScreen : Behaviour
     private readonly List<ToggleBinding> toggles = [];
     private readonly List<SliderBinding> sliders = [];
     private readonly List<ChoiceBinding> frameCaps = [];
+    private Label? languageLabel;
 
     public bool IsOpen => screen is { ActiveSelf: true };
 
@@ -80,6 +84,27 @@ public sealed class SettingsScreen : Behaviour
         button.OnClick.AddListener(() => Game.Settings.FrameCap.Value = cap);
     }
 
+    internal void BindLanguage(Button button, Label label)
+    {
+        languageLabel = label;
+        button.OnClick.AddListener(NextLanguage);
+    }
+
+    /// <summary>The next offered language after the one shown, applied and saved at once.</summary>
+    private void NextLanguage()
+    {
+        var languages = Game.Texts.Catalogs.Languages;
+        var at = -1;
+        for (var i = 0; i < languages.Count; i++)
+        {
+            if (languages[i].Code == Game.Texts.Language) at = i;
+        }
+        var next = languages[(at + 1) % languages.Count].Code;
+        Game.Settings.Language.Value = next;
+        // A language given for this run alone may stand over a saved one equal to the next: show it all the same.
+        Game.Texts.Use(next);
+    }
+
     protected override void OnStart()
     {
         doneButton?.OnClick.AddListener(Close);
@@ -118,7 +143,7 @@ public sealed class SettingsScreen : Behaviour
             var on = toggle.Setting.Value;
             toggle.Background.Color = on ? onColor : offColor;
             toggle.Label.Color = on ? onTextColor : offTextColor;
-            toggle.Label.Text = on ? "ON" : "OFF";
+            toggle.Label.SetText(on ? TextKeys.SettingsOn : TextKeys.SettingsOff);
         }
         foreach (var binding in sliders)
         {
@@ -126,9 +151,10 @@ public sealed class SettingsScreen : Behaviour
             if (binding.Shown != binding.Setting.Value)
             {
                 binding.Shown = binding.Setting.Value;
-                binding.ValueLabel.Text = binding.Shown + "%";
+                binding.ValueLabel.SetText(TextKeys.SettingsPercent, binding.Shown.ToString(CultureInfo.InvariantCulture));
             }
         }
+        if (languageLabel is not null) languageLabel.Text = OwnName(Game.Texts);
         var cap = Game.Settings.FrameCap.Value;
         foreach (var choice in frameCaps)
         {
@@ -138,6 +164,16 @@ public sealed class SettingsScreen : Behaviour
             choice.Background.OutlineColor = chosen ? chosenRim : otherRim;
             choice.Label.Color = chosen ? onTextColor : offTextColor;
         }
+    }
+
+    /// <summary>A language is named in its own words, so a player finds theirs whatever the screen speaks.</summary>
+    private static string OwnName(Localizer texts)
+    {
+        foreach (var language in texts.Catalogs.Languages)
+        {
+            if (language.Code == texts.Language) return language.OwnName;
+        }
+        return "[" + texts.Language + "]";
     }
 
     private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting);

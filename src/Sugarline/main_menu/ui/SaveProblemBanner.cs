@@ -1,5 +1,6 @@
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Managers;
 
 namespace MainMenu.UI;
@@ -32,7 +33,7 @@ public sealed class SaveProblemBanner : Behaviour
     private void Show(string? problem)
     {
         shown = problem;
-        if (problem is not null) message.Text = $"Progress can't be saved: {problem}";
+        if (problem is not null) message.SetText(TextKeys.MenuSaveProblem, problem);
         banner.SetActive(problem is not null);
     }
 }

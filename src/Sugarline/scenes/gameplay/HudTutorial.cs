@@ -6,6 +6,7 @@ using Sugarline.Engine.Tweening;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
 using Sugarline.Game.View;
+using Sugarline.Languages;
 using Sugarline.Scenes.Menu;
 using Sugarline.Scenes.UI;
 
@@ -18,17 +19,14 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 internal static class HudTutorial
 {
-    public const string TapToPlayText = "Tap to play";
-
+    /// <summary>Each card's title and text, by their keys; a card is as tall as its English text.</summary>
     public static readonly (string Title, string Body)[] Cards =
     [
-        ("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you."),
-        ("Tap a sweet to pick it!", "Every sweet you pick\nfills the gold meter."),
-        ("Fill the meter to the top", "and the golden rain turns\nevery sweet into gold!"),
-        ("Watch the hand!", "Pick the sweets it holds up.\nOther sweets drain the meter!"),
+        (TextKeys.TutorialWelcomeTitle, TextKeys.TutorialWelcomeBody),
+        (TextKeys.TutorialPickTitle, TextKeys.TutorialPickBody),
+        (TextKeys.TutorialMeterTitle, TextKeys.TutorialMeterBody),
+        (TextKeys.TutorialHandTitle, TextKeys.TutorialHandBody),
     ];
-
-    private const string ContinueHint = "Tap to continue";
 
     private const float HintSize = 44f;
 
@@ -65,7 +63,8 @@ internal static class HudTutorial
     private static Template Card(string name, (string Title, string Body) text, Action<SceneObject>? addition = null) => new(name, root =>
     {
         var scene = root.Scene;
-        var lines = text.Body.Split('\n').Length;
+        // Every language's text has the English one's lines (a test holds them to it).
+        var lines = scene.Game.Texts.InEnglish(text.Body).Split('\n').Length;
         root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
         card.Color = Palette.Card;
@@ -73,17 +72,17 @@ internal static class HudTutorial
         card.OutlineWidth = 8f;
         card.OutlineColor = Palette.PanelRim;
 
-        var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, Palette.Pink);
+        var title = scene.CreateLabel("Title", root.Transform, string.Empty, 60f, Palette.Pink).Say(text.Title);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, text.Body, 52f, Palette.Plum);
+        var body = scene.CreateLabel("Body", root.Transform, string.Empty, 52f, Palette.Plum).Say(text.Body);
         body.ShrinkToFit = true;
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         // Big and dark enough to read at arm's length on a small window.
-        var hint = scene.CreateLabel("Hint", root.Transform, ContinueHint, HintSize, Palette.Plum);
+        var hint = scene.CreateLabel("Hint", root.Transform, string.Empty, HintSize, Palette.Plum).Say(TextKeys.TutorialContinue);
         hint.Bold = true;
         hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, HintSize + 10f), Anchors.Bottom);
 
@@ -102,7 +101,7 @@ internal static class HudTutorial
     /// </summary>
     private static void PointAtHand(SceneObject card, Vector2 handPoint, Sprite arrowSprite)
     {
-        var lines = Cards[3].Body.Split('\n').Length;
+        var lines = card.Scene.Game.Texts.InEnglish(Cards[3].Body).Split('\n').Length;
         var cardTop = new Vector2(ScreenInfo.DesignWidth / 2f, PlaceholderBottom + CardHeight(lines));
         var towardsHand = Vector2.Normalize(handPoint - cardTop);
         var centre = handPoint - towardsHand * ArrowStandOff;
@@ -129,7 +128,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 8f;
         pill.OutlineColor = Palette.White;
 
-        var label = scene.CreateLabel("Label", pill.Transform, TapToPlayText, 76f, Palette.White);
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 76f, Palette.White).Say(TextKeys.TutorialTapToPlay);
         label.Bold = true;
         label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(20f, 10f, 20f, 10f);

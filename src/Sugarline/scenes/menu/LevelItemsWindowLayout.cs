@@ -2,6 +2,7 @@ using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
@@ -20,7 +21,7 @@ internal static class LevelItemsWindowLayout
         var panel = UiStyle.Panel(scene, "Panel", root.Transform, Palette.Cream, 60f, Palette.Pink, 8f);
         panel.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(940f, 980f));
 
-        var title = UiStyle.Text(scene, "Title", panel.Transform, "Your sweets", 80f, Palette.Pink);
+        var title = UiStyle.Text(scene, "Title", panel.Transform, string.Empty, 80f, Palette.Pink).Say(TextKeys.ItemsTitle);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -95f), new Vector2(860f, 110f));
         title.ShadowColor = Palette.Shadow;
 
@@ -34,7 +35,7 @@ internal static class LevelItemsWindowLayout
         grid.CellSize = new Vector2(190f, 190f);
         grid.Spacing = new Vector2(22f, 22f);
 
-        var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, "OK", 80f, 75f);
+        var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, string.Empty, 80f, 75f).Say(TextKeys.ItemsOk);
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
 
         var window = root.SceneObject.AddComponent<LevelItemsWindow>();
