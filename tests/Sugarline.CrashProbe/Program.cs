@@ -8,7 +8,7 @@ namespace Sugarline.CrashProbe;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Sugarline.CrashProbe (store-loop | upgrade-loop | analytics-loop) <dataDir>";
+    private const string Usage = "usage: Sugarline.CrashProbe (store-loop | upgrade-loop | analytics-loop | reset-loop) <dataDir>";
 
     public static int Main(string[] args)
     {
@@ -23,6 +23,8 @@ public static class Program
                 return StoreLoop.Run(dataDir, log);
             case ["upgrade-loop", string dataDir]:
                 return UpgradeLoop.Run(dataDir, logging);
+            case ["reset-loop", string dataDir]:
+                return ResetLoop.Run(dataDir, logging);
             case ["analytics-loop", string dataDir]:
                 return AnalyticsLoop.Run(dataDir, log);
             default:

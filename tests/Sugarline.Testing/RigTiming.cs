@@ -1,4 +1,5 @@
 using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Timing;
 
 namespace Sugarline.Testing;
 
@@ -6,7 +7,7 @@ namespace Sugarline.Testing;
 public static class RigTiming
 {
     /// <summary>One frame of the manual clock: the game's fixed step, so each frame runs exactly one.</summary>
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameTime.DefaultFixedDeltaTime;
 
     /// <summary>Frames from a scripted tap to the click: the press lands on one frame, the release on the next.</summary>
     public const int FramesPerTap = 2;

@@ -1,6 +1,7 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
+using Sugarline.Engine.Input;
 
 namespace Sugarline.Desktop.CommandLine;
 
@@ -60,6 +61,12 @@ internal sealed class HostCommandLine
         CustomParser = r => WholeNumber(r, 1),
         Description = "With --autoplay: stop after N finished levels and print a summary line",
         HelpName = "N",
+    };
+
+    private readonly Option<string> input = new("--input")
+    {
+        Description = "With --autoplay: the device the built-in player plays with: mouse (default), keyboard or gamepad",
+        HelpName = "DEVICE",
     };
 
     private readonly Option<int?> runs = new("--runs")
@@ -126,13 +133,21 @@ internal sealed class HostCommandLine
         Description = "Log everything, the game's debug detail too (by default: information and above)",
     };
 
+    private readonly Option<string> icons = new("--icons")
+    {
+        Description = "Write the game's icon as PNG files at 16 to 512 px into this folder, then exit (for the packages)",
+        HelpName = "DIR",
+    };
+
     public HostCommandLine()
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
             dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, language, record, replay, msaa, vsync,
-            verbose, runs, jobs, report, benchmark,
+            verbose, runs, jobs, report, benchmark, input, icons,
         };
+        foreach (var version in Command.Options.OfType<VersionOption>()) version.Action = new VersionAction();
+        input.AcceptOnlyFromAmong("mouse", "keyboard", "gamepad");
         benchmark.AcceptOnlyFromAmong(BenchmarkNames);
         report.Validators.Add(r =>
         {
@@ -177,6 +192,12 @@ internal sealed class HostCommandLine
             NoAnalytics = parse.GetValue(noAnalytics),
             Autoplay = parse.GetValue(autoplay),
             Levels = parse.GetValue(levels),
+            Input = parse.GetValue(input) switch
+            {
+                "keyboard" => InputDevice.Keyboard,
+                "gamepad" => InputDevice.Gamepad,
+                _ => InputDevice.Mouse,
+            },
             Mute = parse.GetValue(mute),
             Language = parse.GetValue(language),
             Record = parse.GetValue(record),
@@ -188,6 +209,7 @@ internal sealed class HostCommandLine
             Jobs = parse.GetValue(jobs),
             Report = parse.GetValue(report),
             Benchmark = parse.GetValue(benchmark),
+            Icons = parse.GetValue(icons),
         };
     }
 
@@ -219,6 +241,8 @@ internal sealed class HostCommandLine
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");
         if (given(levels) && !result.GetValue(autoplay))
             result.AddError("--levels counts the levels the built-in player finishes and needs --autoplay.");
+        if (given(input) && !result.GetValue(autoplay))
+            result.AddError("--input chooses the built-in player's device and needs --autoplay.");
         if (given(runs) && !(result.GetValue(headless) && result.GetValue(autoplay) && given(levels)))
             result.AddError("--runs plays the balance lab and needs --headless --autoplay --levels L.");
         if (given(runs) && given(frames))
@@ -228,7 +252,7 @@ internal sealed class HostCommandLine
         if (given(replay))
         {
             // The recording fixes all of these; the window, its size and the data folder for the log stay free.
-            foreach (var fixedByRecording in new Option[] { seed, scene, frames, noAnalytics, autoplay, levels, record })
+            foreach (var fixedByRecording in new Option[] { seed, scene, frames, noAnalytics, autoplay, levels, record, input })
             {
                 if (given(fixedByRecording))
                     result.AddError($"--replay plays the recorded run as it was and cannot be used with {fixedByRecording.Name}.");

@@ -1,3 +1,5 @@
+using Sugarline.Engine.Input;
+
 namespace Sugarline.Desktop.CommandLine;
 
 /// <summary>What the player asked for on the command line, checked and with defaults filled in.</summary>
@@ -22,6 +24,9 @@ internal sealed record HostOptions
 
     public bool NoAnalytics { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>With autoplay: the device the built-in player plays with.</summary>
+    public InputDevice Input { get; init; } = InputDevice.Mouse;
 
     /// <summary>With autoplay: finished levels after which the run stops.</summary>
     public int? Levels { get; init; }
@@ -49,6 +54,9 @@ internal sealed record HostOptions
 
     /// <summary>Replay file to play back instead of playing (--replay).</summary>
     public string? Replay { get; init; }
+
+    /// <summary>The folder that receives the game's icon at every size instead of a run (--icons); null to play.</summary>
+    public string? Icons { get; init; }
 
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }

@@ -1,12 +1,13 @@
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Timing;
 
 namespace Sugarline.Desktop.Hosting;
 
 /// <summary>Runs the game loop without a window: frames of exactly 1/60 s, back to back.</summary>
 internal sealed class HeadlessRunner(GameInstance game, IFrameDriver? driver, ILogger log)
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameTime.DefaultFixedDeltaTime;
 
     /// <summary>Runs until <paramref name="frames"/> frames have passed (forever when null), the driver is done or the run is cancelled.</summary>
     public int Run(int? frames, CancellationToken cancellation)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Logging;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Autoplay;
@@ -15,9 +16,21 @@ namespace Sugarline.Desktop.Hosting;
 /// <summary>The services the host hands the game and the drivers it can run, chosen from the command line.</summary>
 internal static class HostServices
 {
-    /// <summary>The game's build, as a replay file names the build that recorded it.</summary>
+    /// <summary>
+    /// The game's build, as a replay file names the build that recorded it. The native program (the Linux package)
+    /// says so: it is compiled for every x86-64 processor alike, where the runtime's compiler uses the newest
+    /// instructions of the machine it runs on, and the physics' floating point comes out a hair apart between the
+    /// two, so a recording made by one is refused by the other in one clear line instead of drifting apart.
+    /// </summary>
     public static string GameVersion { get; } =
-        typeof(SugarlineGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        (typeof(SugarlineGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown") +
+        (RuntimeFeature.IsDynamicCodeSupported ? "" : ".native");
+
+    /// <summary>
+    /// The version a player reads (--version, the log's first line, the packages): the build's version without the
+    /// source revision that <see cref="GameVersion"/> carries after a '+'.
+    /// </summary>
+    public static string PlayerVersion { get; } = GameVersion.Split('+')[0];
 
     /// <summary>What the analytics client's check answers: disabled with --no-analytics.</summary>
     public static DependencyStatus AnalyticsStatus(HostOptions options) =>
@@ -41,7 +54,7 @@ internal static class HostServices
     /// <param name="firstLookSeconds">Game seconds before its first tap; none unless it plays in the window.</param>
     public static IFrameDriver? CreateFrameDriver(HostOptions options, TextWriter output, float firstLookSeconds = 0f) =>
         options.Autoplay
-            ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels, FirstLookSeconds = firstLookSeconds }, output)
+            ? new AutoplayDriver(new AutoplayOptions { Seed = options.Seed + 1, Levels = options.Levels, FirstLookSeconds = firstLookSeconds, Input = options.Input }, output)
             : null;
 
     /// <summary>What a replay compares after every frame: the engine's checks and the game's own.</summary>

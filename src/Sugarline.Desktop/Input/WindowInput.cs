@@ -8,12 +8,12 @@ namespace Sugarline.Desktop.Input;
 /// The window's mouse and size, read once at the start of every frame. A click the window library lost (press and
 /// release inside one poll) is recovered from the display server's raw events where they exist, and played as a
 /// press this frame and a release the next, like any quick click. Also the focus, and the keys the game reads
-/// (Esc, P and F11).
+/// (every key the game knows) and the first pad.
 /// </summary>
 internal sealed class WindowInput : IInputSource, IDisposable
 {
     private readonly PointerTracker pointer = new();
-    private readonly Key[] keys = new Key[8];
+    private readonly PadReader pad;
     private readonly RawButtonEdges edges = new();
     private X11ButtonWatch? watch;
     private bool watchOpened;
@@ -22,6 +22,7 @@ internal sealed class WindowInput : IInputSource, IDisposable
     public WindowInput(ILogger log)
     {
         this.log = log;
+        pad = new PadReader(log);
     }
 
     public void Poll(InputState state)
@@ -37,28 +38,32 @@ internal sealed class WindowInput : IInputSource, IDisposable
         }
         pointer.Update(state, screen, Raylib.GetMousePosition(), pressed, held, released);
         state.SetFocus(Raylib.IsWindowFocused());
-        state.SetPressedKeys(PressedKeys());
+        state.SetKeys(PressedKeys(), DownKeys());
+        state.SetGamepad(pad.Read());
     }
 
     /// <summary>
     /// The keys that went down since the last poll, from the window library's queue: a key pressed and let go
     /// within one frame is in the queue although its state never showed it down.
     /// </summary>
-    private ReadOnlySpan<Key> PressedKeys()
+    private static ulong PressedKeys()
     {
-        var count = 0;
+        var pressed = 0UL;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            Key? pressed = (KeyboardKey)key switch
-            {
-                KeyboardKey.Escape => Key.Escape,
-                KeyboardKey.P => Key.P,
-                KeyboardKey.F11 => Key.F11,
-                _ => null,
-            };
-            if (pressed is { } known && count < keys.Length) keys[count++] = known;
+            if (KeyMap.ToKey((KeyboardKey)key) is { } known) pressed |= 1UL << (int)known;
         }
-        return keys.AsSpan(0, count);
+        return pressed;
+    }
+
+    private static ulong DownKeys()
+    {
+        var down = 0UL;
+        foreach (var (key, code) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(code)) down |= 1UL << (int)key;
+        }
+        return down;
     }
 
     public void Dispose() => watch?.Dispose();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
@@ -43,11 +44,17 @@ internal sealed class BalanceLab(HostOptions options, TextWriter output, ILogger
     {
         var results = new LabRunResult[runs];
         var report = new Lock();
-        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        // Runs are handed out one at a time: they differ in length, and blocks of consecutive runs per worker left
+        // some workers idle while others still had several to play.
+        var oneAtATime = Partitioner.Create(0, runs, 1);
+        Parallel.ForEach(oneAtATime, new ParallelOptions { MaxDegreeOfParallelism = jobs }, range =>
         {
-            var result = LabRun.Play(i + 1, unchecked(options.Seed + i), levels, options.Scene, onLevelFinished, cancellation);
-            results[i] = result;
-            lock (report) onRunDone(result);
+            for (var i = range.Item1; i < range.Item2; i++)
+            {
+                var result = LabRun.Play(i + 1, unchecked(options.Seed + i), levels, options.Scene, onLevelFinished, cancellation, options.Input);
+                results[i] = result;
+                lock (report) onRunDone(result);
+            }
         });
         return results;
     }

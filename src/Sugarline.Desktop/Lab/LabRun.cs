@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Sugarline.Autoplay;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Engine.Hosting;
+using Sugarline.Engine.Input;
 using Sugarline.Engine.Storage;
 
 namespace Sugarline.Desktop.Lab;
@@ -18,12 +19,13 @@ public static class LabRun
     public const int MaxGameSecondsPerLevel = 600;
 
     /// <param name="onLevelFinished">Called on the run's thread each time a level is finished.</param>
+    /// <param name="input">The device the player plays with.</param>
     public static LabRunResult Play(int run, int seed, int levels, string scene, Action? onLevelFinished,
-        CancellationToken cancellation)
+        CancellationToken cancellation, InputDevice input = InputDevice.Mouse)
     {
         var wall = Stopwatch.StartNew();
         using var game = SugarlineGame.Create(new GameOptions { Seed = seed, Store = PreferenceStore.InMemory() });
-        var player = new Autoplayer(game, new AutoplayOptions { Seed = seed + 1, Levels = levels }, screenSource: game.InputSource);
+        var player = new Autoplayer(game, new AutoplayOptions { Seed = seed + 1, Levels = levels, Input = input }, screenSource: game.InputSource);
         game.InputSource = player;
         string? failure = null;
         try

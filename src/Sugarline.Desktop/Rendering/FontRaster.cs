@@ -88,6 +88,16 @@ internal sealed unsafe class FontRaster : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The font's glyph metrics without its atlas, for measuring text where there is no window (the interface
+    /// checks): nothing can be drawn with it, and it lives as long as this raster.
+    /// </summary>
+    public Font ForMeasuring()
+    {
+        if (Problem is not null) throw new InvalidOperationException($"The font {Path} {Problem}.");
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
+    }
+
     /// <summary>The font with its atlas on the GPU; its glyphs now belong to the font. Only on the window's thread.</summary>
     public Font Upload()
     {

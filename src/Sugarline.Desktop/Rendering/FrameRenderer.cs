@@ -51,6 +51,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Photographs the game's sprites one by one, outside any pass, while <paramref name="keepGoing"/> says so; returns how many.</summary>
     public int PrepareSpritesWhile(Func<bool> keepGoing) => sprites.PrepareWhile(resources, keepGoing);
 
+    /// <summary>The game's icon at each of the sizes, photographed now (outside any pass); the caller unloads the images.</summary>
+    public List<Raylib_cs.Image> RenderAppIcon(IReadOnlyList<int> sizes) => AppIcon.Render(studio, resources, sizes);
+
     /// <summary>
     /// One frame's picture, between BeginDrawing and EndDrawing. Sprites earlier frames asked for (a new scene's
     /// icons), then others not made yet, are made first within the frame's budget, before any pass has state of its own.

@@ -40,7 +40,33 @@ internal sealed class IconStudio : IDisposable
     /// The template as an upright <see cref="Size"/> square texture with a transparent background, or null when the
     /// template shows no mesh. Call outside any other texture mode.
     /// </summary>
-    public Texture2D? Render(Template template, Vector3 eulerAngles)
+    public Texture2D? Render(Template template, Vector3 eulerAngles) =>
+        Draw(target, Size, template, eulerAngles) ? ReadUpright(target.Texture) : null;
+
+    /// <summary>
+    /// The template on a transparent square of <paramref name="size"/> pixels, upright, in memory (the caller unloads
+    /// it), or null when the template shows no mesh: the game's own icon is made this way. Call outside any other
+    /// texture mode.
+    /// </summary>
+    public Image? Photograph(Template template, Vector3 eulerAngles, int size)
+    {
+        var canvas = Raylib.LoadRenderTexture(size, size);
+        try
+        {
+            if (!Draw(canvas, size, template, eulerAngles)) return null;
+            var image = Raylib.LoadImageFromTexture(canvas.Texture);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(canvas);
+        }
+    }
+
+    /// <summary>Draws the template framed on <paramref name="canvas"/>; false when it shows no mesh.</summary>
+    private bool Draw(RenderTexture2D canvas, int size, Template template, Vector3 eulerAngles)
     {
         var scene = studio.CurrentScene!;
         holder.Transform.LocalRotation = EulerAngles.ToQuaternion(eulerAngles);
@@ -49,16 +75,16 @@ internal sealed class IconStudio : IDisposable
         {
             drawList.Clear();
             drawList.Collect(model);
-            if (drawList.Renderers.Count == 0) return null;
+            if (drawList.Renderers.Count == 0) return false;
             var (view, projection, eye) = Frame(drawList.Renderers);
 
-            Raylib.BeginTextureMode(target);
+            Raylib.BeginTextureMode(canvas);
             Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 0));
             pass.Begin(RenderMatrices.ForRaylib(view), RenderMatrices.ForRaylib(projection), eye);
             pass.Draw(drawList.Renderers);
-            MeshPass.End(Size, Size);
+            MeshPass.End(size, size);
             Raylib.EndTextureMode();
-            return ReadUpright(target.Texture);
+            return true;
         }
         finally
         {

@@ -47,6 +47,7 @@ internal sealed class InterfaceRenderer
         finally
         {
             visitor.End();
+            ControlMarks.Draw(scene.Game, screen);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }

@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Sugarline.Desktop.Audio;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Hosting;
+using Sugarline.Desktop.Input;
 using Sugarline.Desktop.Rendering;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
@@ -21,7 +23,13 @@ internal sealed class GameWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string Title = "Sugarline";
+    /// <summary>The window's title; a debug build's names its version, so a window on a developer's screen says which build it is.</summary>
+    public static string Title { get; } =
+#if DEBUG
+        $"Sugarline {HostServices.PlayerVersion} (debug build)";
+#else
+        "Sugarline";
+#endif
 
     public const int MinimumWidth = DefaultWidth / 3;
     public const int MinimumHeight = DefaultHeight / 3;
@@ -37,6 +45,7 @@ internal sealed class GameWindow
     private readonly RaylibAudio? audio;
     private readonly ILogger log;
     private readonly FrameLimiter limiter;
+    private readonly FullscreenFollower fullscreen;
     private GameInstance game = null!;
 
     /// <summary>A window on a game already made; its first scene is started as the window opens.</summary>
@@ -58,6 +67,7 @@ internal sealed class GameWindow
         this.audio = audio;
         log = loggerFactory.CreateLogger("Window");
         limiter = new FrameLimiter(mayRest: options.Frames is null && options.Replay is null && !options.Autoplay);
+        fullscreen = new FullscreenFollower(log);
     }
 
     /// <summary>
@@ -117,10 +127,11 @@ internal sealed class GameWindow
             ready = true;
             game.Settings.FrameCap.Changed += ApplyFrameCap;
             Raylib.SetExitKey(KeyboardKey.Null);
+            PadReader.LoadMappings(PadReader.DefaultMappingsPath, log);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             memory.RestorePosition();
             // Fullscreen comes last, so it fills the monitor the window was on.
-            if (game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
+            fullscreen.Follow(game.Settings.Fullscreen.Value, memory);
             ApplyFrameCap(game.Settings.FrameCap.Value);
             return Loop(renderer, memory, cancellation);
         }
@@ -145,6 +156,7 @@ internal sealed class GameWindow
         var exitCode = DesktopHost.ExitOk;
         long frame = 0;
         var pointingHand = false;
+        var pointerHidden = false;
         var watch = new FrameWatch(log);
         using var closing = new CancellationTokenSource();
         var frameStart = Stopwatch.GetTimestamp();
@@ -170,7 +182,7 @@ internal sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested && !game.QuitRequested)
         {
             if (options.Frames is { } total && frame >= total) break;
-            FollowFullscreen(memory);
+            fullscreen.Follow(game.Settings.Fullscreen.Value, memory);
             if (driver is not null && !driver.BeforeFrame(game)) break;
 
             capture = options.Screenshot is not null && options.Frames == frame + 1;
@@ -185,9 +197,20 @@ internal sealed class GameWindow
                 pointingHand = !pointingHand;
                 Raylib.SetMouseCursor(pointingHand ? MouseCursor.PointingHand : MouseCursor.Default);
             }
+            // While the keyboard or a pad plays, the mouse's arrow would only sit in the way; it comes back as the mouse moves.
+            if ((game.Input.Actions.LastDevice != InputDevice.Mouse) != pointerHidden)
+            {
+                pointerHidden = !pointerHidden;
+                if (pointerHidden) Raylib.HideCursor();
+                else Raylib.ShowCursor();
+            }
             driver?.AfterFrame(game);
             // Once the player sees a picture, the scenes still to come are rehearsed out of sight.
-            if (frame++ == 0) SceneRehearsal.Start(log, closing.Token);
+            if (frame++ == 0)
+            {
+                SceneRehearsal.Start(log, closing.Token);
+                ShowIcon(renderer);
+            }
             var frameEnd = Stopwatch.GetTimestamp();
             watch.FrameShown(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, game.CurrentScene);
             if (frame == 1) Startup?.Log(log, FrameWatch.SinceProcessStart());
@@ -203,19 +226,41 @@ internal sealed class GameWindow
     }
 
     /// <summary>
+    /// The window's icon, the game's own, photographed once the first picture is up so that it does not delay it
+    /// (3 to 6 ms); the desktop picks the size it shows from these.
+    /// </summary>
+    private unsafe void ShowIcon(FrameRenderer renderer)
+    {
+        var started = Stopwatch.GetTimestamp();
+        List<Image> icons;
+        try
+        {
+            icons = renderer.RenderAppIcon(WindowIconSizes);
+        }
+        catch (InvalidOperationException e)
+        {
+            log.LogWarning("The window has no icon: {Reason}", e.Message);
+            return;
+        }
+        try
+        {
+            fixed (Image* first = CollectionsMarshal.AsSpan(icons)) Raylib.SetWindowIcons(first, icons.Count);
+        }
+        finally
+        {
+            AppIcon.Unload(icons);
+        }
+        log.LogDebug("Window icon set in {Milliseconds:F1} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    private static readonly int[] WindowIconSizes = [16, 32, 48, 64, 128];
+
+    /// <summary>
     /// The size the frame's input was read against, so a tap and the picture agree even while the window resizes. A
     /// replay's input carries the recorded screen instead, which this window need not have: it draws at its own size.
     /// </summary>
     private ScreenInfo DrawScreen() =>
         options.Replay is null ? game.Input.Screen : ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    /// <summary>The window follows the fullscreen setting, whoever changed it (F11 flips it in the game's frame).</summary>
-    private void FollowFullscreen(WindowMemory memory)
-    {
-        var isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (!isFullscreen) memory.Track();
-        if (isFullscreen != game.Settings.Fullscreen.Value) Raylib.ToggleBorderlessWindowed();
-    }
 
     /// <summary>A fixed-length run (--frames) always goes as fast as it can; play follows the player's frame cap.</summary>
     private void ApplyFrameCap(FrameCap cap)

@@ -17,21 +17,38 @@ internal sealed class WindowMemory(SettingsStore store, ILogger log)
     private const string X = "Window.X";
     private const string Y = "Window.Y";
     private const int Largest = 16384;
+    private const int LargestMonitor = 8192;
 
     private Vector2 windowedPosition;
     private (int Width, int Height) windowedSize;
 
-    /// <summary>The saved size, or the default one.</summary>
+    /// <summary>The size to open the window at: the saved one, or the default one.</summary>
     public (int Width, int Height) LoadSize(int defaultWidth, int defaultHeight)
     {
         windowedSize = (store.ReadInt(Width, defaultWidth, GameWindow.MinimumWidth, Largest),
             store.ReadInt(Height, defaultHeight, GameWindow.MinimumHeight, Largest));
-        return windowedSize;
+        // The window opens before its monitor can be asked, and is fitted to it then: until that moment it asks for
+        // no more than the largest monitors have.
+        return (Math.Min(windowedSize.Width, LargestMonitor), Math.Min(windowedSize.Height, LargestMonitor));
     }
 
-    /// <summary>Puts the open window where it was last time, or centres it when that place is on no monitor.</summary>
+    /// <summary>
+    /// Fits the open window on its monitor (a size saved on a larger one, or damaged, would hang off it and draw a
+    /// picture nobody sees), then puts it where it was last time, or centres it when that place is on no monitor.
+    /// </summary>
     public void RestorePosition()
     {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var fitted = Fit(windowedSize, screen);
+        if (fitted != windowedSize)
+        {
+            log.LogInformation("The saved window size {Width}x{Height} is larger than the monitor ({MonitorWidth}x{MonitorHeight}); the window takes {FittedWidth}x{FittedHeight}",
+                windowedSize.Width, windowedSize.Height, screen.Item1, screen.Item2, fitted.Width, fitted.Height);
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            windowedSize = fitted;
+        }
+
         var x = store.ReadInt(X, int.MinValue, -Largest, Largest);
         var y = store.ReadInt(Y, int.MinValue, -Largest, Largest);
         if (x == int.MinValue || y == int.MinValue)
@@ -69,6 +86,16 @@ internal sealed class WindowMemory(SettingsStore store, ILogger log)
         log.LogInformation("Saved the window: {Width}x{Height} at {X},{Y}", windowedSize.Width, windowedSize.Height,
             (int)windowedPosition.X, (int)windowedPosition.Y);
     }
+
+    /// <summary>
+    /// The window's size brought within the monitor's (the window library does not tell the part of it that panels
+    /// leave free), never below the window's least size; unchanged when the monitor's size is unknown.
+    /// </summary>
+    public static (int Width, int Height) Fit((int Width, int Height) size, (int Width, int Height) monitor) =>
+        monitor.Width <= 0 || monitor.Height <= 0
+            ? size
+            : (Math.Clamp(size.Width, GameWindow.MinimumWidth, Math.Max(GameWindow.MinimumWidth, monitor.Width)),
+                Math.Clamp(size.Height, GameWindow.MinimumHeight, Math.Max(GameWindow.MinimumHeight, monitor.Height)));
 
     /// <summary>
     /// The saved place when enough of the window's top strip (where it is grabbed) shows on some monitor; else the window

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Autofac;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
@@ -7,6 +8,10 @@ namespace Sugarline.Engine.Composition;
 /// <summary>What an installer binds with. Every single is created on first request and lives as long as its scope.</summary>
 public sealed class Binder
 {
+    /// <summary>What the container reads of a type it makes: its constructors, and its properties.</summary>
+    private const DynamicallyAccessedMemberTypes Made =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties;
+
     private readonly List<Type> roleTypes = [];
 
     internal Binder(ContainerBuilder builder, Scene? scene, SignalHub? projectHub)
@@ -41,13 +46,13 @@ public sealed class Binder
     }
 
     /// <summary>One instance of <typeparamref name="T"/>, made by its constructor on first request.</summary>
-    public void BindSingle<T>() where T : class => Builder.RegisterType<T>().AsSelf().SingleInstance();
+    public void BindSingle<[DynamicallyAccessedMembers(Made)] T>() where T : class => Builder.RegisterType<T>().AsSelf().SingleInstance();
 
     /// <summary>
     /// One instance under its own type and every interface it implements; its initialise, fixed-tick and
     /// dispose roles are driven by the container.
     /// </summary>
-    public void BindInterfacesAndSelfTo<T>() where T : class
+    public void BindInterfacesAndSelfTo<[DynamicallyAccessedMembers(Made)] T>() where T : class
     {
         Builder.RegisterType<T>().AsSelf().AsImplementedInterfaces().SingleInstance();
         roleTypes.Add(typeof(T));

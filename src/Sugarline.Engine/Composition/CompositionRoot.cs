@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Autofac;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Hosting;
@@ -58,6 +59,8 @@ internal sealed class CompositionRoot
         return (container, binder!);
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification =
+        "Loggers are asked for by classes, never structs, and a logger of a class runs on code shared by all of them, compiled ahead.")]
     private void RegisterEngineServices(ContainerBuilder builder)
     {
         builder.RegisterInstance(game).AsSelf().ExternallyOwned();

@@ -47,6 +47,8 @@ public sealed class GameInstance : IDisposable
         Settings = new PlayerSettings(SettingsStore);
         Texts = new Localizer(options.Catalogs ?? TextCatalogs.None(), LoggerFactory.CreateLogger("Texts"));
         ChooseLanguage(options);
+        Bindings = new ControlBindings(SettingsStore, LoggerFactory.CreateLogger("Controls"));
+        Controls = new InputRouter(Bindings);
         ApplySettings();
     }
 
@@ -77,6 +79,11 @@ public sealed class GameInstance : IDisposable
 
     /// <summary>The words the game shows, in the player's language.</summary>
     public Localizer Texts { get; }
+    /// <summary>The keys and pad buttons the player chose, and aim assist.</summary>
+    public ControlBindings Bindings { get; }
+
+    /// <summary>The keyboard's and pad's way into the game: the level's cursor and the interface's focus ring.</summary>
+    public InputRouter Controls { get; }
 
     /// <summary>Reads and writes values under the settings' keys; the host keeps the window's state there.</summary>
     public SettingsStore SettingsStore { get; }
@@ -117,12 +124,13 @@ public sealed class GameInstance : IDisposable
         var scene = Scenes.Current;
         if (InputSource is not null) InputSource.Poll(Input);
         else Input.Clear();
+        Controls.ReadDevices(Input);
         // In the game's own frame, not the window's: a replay without a window flips the setting alike.
-        if (Input.WasPressed(Key.F11)) Settings.Fullscreen.Value = !Settings.Fullscreen.Value;
+        if (Input.Actions.Fullscreen) Settings.Fullscreen.Value = !Settings.Fullscreen.Value;
         Audio.Mixer.Ducked = !Input.HasFocus && Settings.LowerVolumeInBackground.Value;
         if (scene is null) return;
 
-        Interface.ProcessInput(scene, Input);
+        Interface.ProcessInput(scene, Input, Controls);
         scene.Lifecycle.RunPendingStarts();
         // A frame that began paused stays paused to its end even when Resume was clicked in it, and a pause clicked
         // now takes this frame's time back: either way the game goes on later exactly as if no frame had come between.

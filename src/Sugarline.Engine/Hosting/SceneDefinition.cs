@@ -3,7 +3,7 @@ using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Engine.Hosting;
 
-/// <summary>A named scene: code that builds its objects and sets their editor values, and the installer of its scope.</summary>
+/// <summary>A named scene: code that builds its objects and gives their behaviours their values, and the installer of its scope.</summary>
 public abstract class SceneDefinition
 {
     public abstract string Name { get; }

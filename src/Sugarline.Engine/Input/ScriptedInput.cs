@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Sugarline.Engine.Input;
 
@@ -14,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Touch> frameTouches = [];
     private Vector2[] releasing = [];
     private Vector2 pointer;
+    private ulong keysDown;
 
     public ScriptedInput(int width = 540, int height = 960)
     {
@@ -27,8 +27,20 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Whether the window has the focus; a script changes it to play an alt-tab.</summary>
     public bool HasFocus { get; set; } = true;
 
-    /// <summary>The key goes down in the next frame.</summary>
+    /// <summary>The key goes down in the next frame (and is up again by the one after).</summary>
     public void PressKey(Key key) => pendingKeys.Add(key);
+
+    /// <summary>The key goes down in the next frame and stays down until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        if ((keysDown & (1UL << (int)key)) == 0) pendingKeys.Add(key);
+        keysDown |= 1UL << (int)key;
+    }
+
+    public void ReleaseKey(Key key) => keysDown &= ~(1UL << (int)key);
+
+    /// <summary>The pad as the next frames see it; none plugged in unless a script says so.</summary>
+    public GamepadState Gamepad { get; set; }
 
     /// <summary>One finger (or the mouse) goes down at a pixel, origin bottom left.</summary>
     public void Tap(Vector2 pixel) => pendingTaps.Enqueue([pixel]);
@@ -39,7 +51,10 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputState state)
     {
         state.SetFocus(HasFocus);
-        state.SetPressedKeys(CollectionsMarshal.AsSpan(pendingKeys));
+        var pressed = 0UL;
+        foreach (var key in pendingKeys) pressed |= 1UL << (int)key;
+        state.SetKeys(pressed, keysDown | pressed);
+        state.SetGamepad(Gamepad);
         pendingKeys.Clear();
         if (releasing.Length > 0)
         {

@@ -5,6 +5,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Sugarline.Engine.Timing;
 using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Engine.Physics;
@@ -81,7 +82,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public int BodyCount => movingBodies.Count + staticBodies.Count;
 
     /// <summary>Length of the last step; drag is converted to Jitter's per-step damping with it.</summary>
-    internal float StepLength { get; private set; } = 1f / 60f;
+    internal float StepLength { get; private set; } = GameTime.DefaultFixedDeltaTime;
 
     public void Dispose()
     {

@@ -34,6 +34,8 @@ public static partial class ReplayFile
         var previousScreen = default(ScreenInfo);
         var previousPointer = Vector2.Zero;
         var previousFocus = true;
+        var previousDown = 0UL;
+        var previousPad = default(GamepadState);
         foreach (var frame in replay.Frames)
         {
             var input = frame.Input;
@@ -45,7 +47,8 @@ public static partial class ReplayFile
             if (input.Held) flags |= Held;
             if (input.Released) flags |= Released;
             if (input.Touches.Length > 0) flags |= HasTouches;
-            if (input.Keys != 0 || input.HasFocus != previousFocus) flags |= KeysOrFocus;
+            if (input.Keys != 0 || input.HasFocus != previousFocus || input.KeysDown != previousDown || input.Gamepad != previousPad)
+                flags |= KeysOrFocus;
             writer.Write(flags);
             if ((flags & NewDelta) != 0) writer.Write(frame.DeltaSeconds);
             if ((flags & NewScreen) != 0)
@@ -75,38 +78,48 @@ public static partial class ReplayFile
             }
             if ((flags & KeysOrFocus) != 0)
             {
-                writer.Write7BitEncodedInt(input.Keys);
+                writer.Write7BitEncodedInt64((long)input.Keys);
+                writer.Write7BitEncodedInt64((long)input.KeysDown);
                 writer.Write(input.HasFocus);
+                WritePad(writer, input.Gamepad);
             }
             WriteChecks(writer, frame.Checks, previousChecks);
             previousDelta = frame.DeltaSeconds;
             previousFocus = input.HasFocus;
+            previousDown = input.KeysDown;
+            previousPad = input.Gamepad;
             previousScreen = input.Screen;
             previousPointer = input.Pointer;
         }
     }
 
-    private static Replay ReadBody(BinaryReader reader, string gameVersion)
+    // The fewest bytes each item can take in a body, for telling a count that cannot be true before making room.
+    private const int SmallestRow = 4, SmallestCheck = 3, SmallestTouch = 10;
+
+    private static Replay ReadBody(BinaryReader reader, DecodedBody body, string gameVersion)
     {
         var seed = reader.ReadInt32();
-        var startScene = reader.ReadString();
+        var startScene = ReadText(reader, body);
         var analytics = reader.ReadByte();
         if (!Enum.IsDefined((DependencyStatus)analytics)) throw new FormatException($"unknown analytics answer {analytics}");
 
-        var save = new PreferenceEntry[Count(reader)];
-        for (var i = 0; i < save.Length; i++) save[i] = ReadEntry(reader);
+        var save = new PreferenceEntry[body.Fit(reader.Read7BitEncodedInt(), SmallestRow, "saved rows")];
+        for (var i = 0; i < save.Length; i++) save[i] = ReadEntry(reader, body);
 
-        var checks = new CheckColumn[Count(reader)];
-        for (var i = 0; i < checks.Length; i++) checks[i] = new CheckColumn(reader.ReadString(), reader.ReadBoolean());
+        var checks = new CheckColumn[body.Fit(reader.Read7BitEncodedInt(), SmallestCheck, "checks")];
+        for (var i = 0; i < checks.Length; i++) checks[i] = new CheckColumn(ReadText(reader, body), reader.ReadBoolean());
         var previousChecks = new long[checks.Length];
         var startChecks = ReadChecks(reader, previousChecks);
 
-        var frameCount = Count(reader);
+        // A frame takes its flags and a byte per check at the least.
+        var frameCount = body.Fit(reader.Read7BitEncodedInt(), 1 + checks.Length, "frames");
         var frames = new List<ReplayFrame>(frameCount);
         var delta = 0f;
         var screen = default(ScreenInfo);
         var pointer = Vector2.Zero;
         var focus = true;
+        var down = 0UL;
+        var pad = default(GamepadState);
         for (var f = 0; f < frameCount; f++)
         {
             var flags = reader.ReadByte();
@@ -122,7 +135,7 @@ public static partial class ReplayFile
             Touch[] touches = [];
             if ((flags & HasTouches) != 0)
             {
-                touches = new Touch[Count(reader)];
+                touches = new Touch[body.Fit(reader.Read7BitEncodedInt(), SmallestTouch, "touches")];
                 for (var t = 0; t < touches.Length; t++)
                 {
                     var finger = reader.Read7BitEncodedInt();
@@ -132,16 +145,19 @@ public static partial class ReplayFile
                     touches[t] = new Touch(finger, position, phase);
                 }
             }
-            var keys = 0;
+            var keys = 0UL;
             if ((flags & KeysOrFocus) != 0)
             {
-                keys = reader.Read7BitEncodedInt();
+                keys = (ulong)reader.Read7BitEncodedInt64();
+                down = (ulong)reader.Read7BitEncodedInt64();
                 focus = reader.ReadBoolean();
+                pad = ReadPad(reader);
             }
-            var input = new InputSnapshot(screen, pointer, (flags & Pressed) != 0, (flags & Held) != 0, (flags & Released) != 0, touches, keys, focus);
+            var input = new InputSnapshot(screen, pointer, (flags & Pressed) != 0, (flags & Held) != 0, (flags & Released) != 0, touches, keys, focus,
+                down, pad);
             frames.Add(new ReplayFrame(delta, input, ReadChecks(reader, previousChecks)));
         }
-        if (reader.BaseStream.ReadByte() != -1) throw new FormatException("bytes after the last frame");
+        if (body.ReadByte() != -1) throw new FormatException("bytes after the last frame");
 
         return new Replay
         {
@@ -154,6 +170,25 @@ public static partial class ReplayFile
             StartChecks = startChecks,
             Frames = frames,
         };
+    }
+
+    private static void WritePad(BinaryWriter writer, GamepadState pad)
+    {
+        writer.Write(pad.Connected);
+        if (!pad.Connected) return;
+        writer.Write((byte)pad.Style);
+        writer.Write(pad.LeftStick.X);
+        writer.Write(pad.LeftStick.Y);
+        writer.Write7BitEncodedInt(pad.Buttons);
+    }
+
+    private static GamepadState ReadPad(BinaryReader reader)
+    {
+        if (!reader.ReadBoolean()) return GamepadState.None;
+        var style = (GamepadStyle)reader.ReadByte();
+        if (!Enum.IsDefined(style)) throw new FormatException($"unknown pad style {(byte)style}");
+        var stick = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        return new GamepadState(true, style, stick, reader.Read7BitEncodedInt());
     }
 
     private static void WriteEntry(BinaryWriter writer, PreferenceEntry entry)
@@ -184,20 +219,27 @@ public static partial class ReplayFile
         }
     }
 
-    private static PreferenceEntry ReadEntry(BinaryReader reader)
+    private static PreferenceEntry ReadEntry(BinaryReader reader, DecodedBody body)
     {
-        var key = reader.ReadString();
-        var kind = reader.ReadString();
+        var key = ReadText(reader, body);
+        var kind = ReadText(reader, body);
         var tag = reader.ReadByte();
         object value = tag switch
         {
             TagInteger => reader.ReadInt64(),
             TagReal => reader.ReadDouble(),
-            TagText => reader.ReadString(),
-            TagBytes => ReadExactly(reader, Count(reader)),
+            TagText => ReadText(reader, body),
+            TagBytes => ReadExactly(reader, body.Fit(reader.Read7BitEncodedInt(), 1, "bytes of a saved value")),
             _ => throw new FormatException($"unknown value tag {tag}"),
         };
         return new PreferenceEntry(key, kind, value);
+    }
+
+    /// <summary>A string as <see cref="BinaryWriter"/> writes it, its length checked before room is made for it.</summary>
+    private static string ReadText(BinaryReader reader, DecodedBody body)
+    {
+        var length = body.Fit(reader.Read7BitEncodedInt(), 1, "bytes of text");
+        return length == 0 ? "" : System.Text.Encoding.UTF8.GetString(ReadExactly(reader, length));
     }
 
     private static byte[] ReadExactly(BinaryReader reader, int count)
@@ -229,12 +271,5 @@ public static partial class ReplayFile
             previous[i] = values[i];
         }
         return values;
-    }
-
-    /// <summary>A count, refused when negative or larger than anything a real recording holds.</summary>
-    private static int Count(BinaryReader reader)
-    {
-        var count = reader.Read7BitEncodedInt();
-        return count is >= 0 and <= 100_000_000 ? count : throw new FormatException($"an impossible count {count}");
     }
 }

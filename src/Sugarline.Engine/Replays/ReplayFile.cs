@@ -20,10 +20,11 @@ namespace Sugarline.Engine.Replays;
 ///   start checks: per check a zigzag
 ///   frames: count (varint), per frame:
 ///     flags (u8): 1 new frame time · 2 new screen · 4 new pointer · 8 pressed · 16 held · 32 released · 64 touches
-///                 · 128 keys or focus
+///                 · 128 keys, focus or pad
 ///     [frame seconds (f32)] [screen: width, height (i32), viewport x, y, width, height (f32)] [pointer x, y (f32)]
 ///     [touches: count (varint), per touch: finger id (varint) · x, y (f32) · phase (u8)]
-///     [keys that went down (varint, bit n for Key n) · window has the focus (u8)]
+///     [keys that went down, keys held (varint64, bit n for Key n) · window has the focus (u8)
+///      · pad plugged in (u8), when it is: style (u8) · left stick x, y (f32) · buttons held (varint)]
 ///     checks: per check a zigzag of the change since the previous frame (the start checks before the first)
 /// </code>
 /// Unchanged frame time, screen, pointer and focus are not repeated, so a quiet frame takes a few bytes.
@@ -31,7 +32,7 @@ namespace Sugarline.Engine.Replays;
 public static partial class ReplayFile
 {
     /// <summary>Raised whenever the layout above changes; a file of another format version is refused.</summary>
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
 
     private static ReadOnlySpan<byte> Magic => "SUGARRPL"u8;
 
@@ -111,16 +112,16 @@ public static partial class ReplayFile
             if (format != FormatVersion)
                 throw new ReplayFormatException(
                     $"{name} was recorded by another version of Sugarline (replay format {format}; this version reads format {FormatVersion}).");
-            gameVersion = header.ReadString();
+            gameVersion = ReadGameVersion(header, name);
             if (expectedGameVersion is not null && gameVersion != expectedGameVersion)
                 throw new ReplayFormatException(
-                    $"{name} was recorded by another version of Sugarline ({gameVersion}; this is {expectedGameVersion}), which may play differently; record it again with this version.");
+                    $"{name} was recorded by another version of Sugarline ({Excerpt(gameVersion)}; this is {expectedGameVersion}), which may play differently; record it again with this version.");
             var length = header.ReadInt32();
             var hash = header.ReadUInt64();
             if (length < 0) throw Damaged(name, "a negative body length");
             // Told before reading, so a damaged length never asks for gigabytes.
             if (stream.CanSeek && stream.Length - stream.Position < length) throw CutShort(name, stream.Length - stream.Position, length);
-            body = header.ReadBytes(length);
+            body = ReadAtMost(stream, length);
             if (body.Length < length) throw CutShort(name, body.Length, length);
             if (XxHash64.HashToUInt64(body) != hash) throw Damaged(name, "its checksum does not match");
         }
@@ -131,14 +132,66 @@ public static partial class ReplayFile
 
         try
         {
-            using var brotli = new BrotliStream(new MemoryStream(body), CompressionMode.Decompress);
-            using var reader = new BinaryReader(brotli, Encoding.UTF8);
-            return ReadBody(reader, gameVersion);
+            using var decoded = new DecodedBody(new BrotliStream(new MemoryStream(body), CompressionMode.Decompress), DecodedBody.LimitFor(body.Length));
+            using var reader = new BinaryReader(decoded, Encoding.UTF8);
+            return ReadBody(reader, decoded, gameVersion);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or FormatException or ArgumentException or OverflowException)
+        // Brotli says "Decoder ran into invalid data" with an InvalidOperationException: a body whose checksum was
+        // made for garbage is as damaged as any other.
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or InvalidOperationException or FormatException
+                                      or ArgumentException or OverflowException or IOException)
         {
-            throw Damaged(name, e.Message.TrimEnd('.'), e);
+            throw Damaged(name, Excerpt(e.Message.TrimEnd('.'), MessageExcerpt), e);
         }
+    }
+
+    // A build's version and commit take about fifty characters; a longer one is a damaged header.
+    private const int LongestGameVersion = 200;
+    private const int VersionExcerpt = 60;
+    private const int MessageExcerpt = 160;
+
+    private static string ReadGameVersion(BinaryReader header, string name)
+    {
+        var length = header.Read7BitEncodedInt();
+        if (length is < 0 or > LongestGameVersion)
+            throw Damaged(name, $"its header gives a game version of {length} bytes");
+        var bytes = header.ReadBytes(length);
+        if (bytes.Length < length) throw new EndOfStreamException();
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>
+    /// What a message may quote of text read from a file: printable characters only, the rest shown as '?', and
+    /// no more than a short line of them.
+    /// </summary>
+    public static string Excerpt(string text, int longest = VersionExcerpt)
+    {
+        var shown = new StringBuilder(Math.Min(text.Length, longest + 1));
+        foreach (var c in text)
+        {
+            if (shown.Length == longest)
+            {
+                shown.Append('…');
+                break;
+            }
+            shown.Append(char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' ? '?' : c);
+        }
+        return shown.ToString();
+    }
+
+    /// <summary>Up to <paramref name="length"/> bytes, room made as they arrive rather than for what a header claims.</summary>
+    private static byte[] ReadAtMost(Stream stream, int length)
+    {
+        if (stream.CanSeek) length = (int)Math.Min(length, stream.Length - stream.Position);
+        var bytes = new MemoryStream(Math.Min(length, 1 << 16));
+        var chunk = new byte[Math.Min(length, 1 << 16)];
+        while (bytes.Length < length)
+        {
+            var got = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, length - bytes.Length));
+            if (got == 0) break;
+            bytes.Write(chunk, 0, got);
+        }
+        return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
     }
 
     private static ReplayFormatException CutShort(string name, long held, int length) =>

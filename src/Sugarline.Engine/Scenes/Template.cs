@@ -1,7 +1,7 @@
 namespace Sugarline.Engine.Scenes;
 
 /// <summary>
-/// A named recipe for a scene-object tree: meshes, colliders, bodies and behaviours with their editor values.
+/// A named recipe for a scene-object tree: meshes, colliders, bodies and behaviours with the values their builder gives them.
 /// Building never runs lifecycle code; the object comes to life after it is placed (and injected).
 /// </summary>
 public sealed class Template

@@ -6,6 +6,10 @@ namespace Sugarline.Engine.Timing;
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>
+    /// The game's one timing constant: the fixed step, 1/60 s, and so also the frame of every run at a steady pace
+    /// (headless, the balance lab, the benchmarks and the tests' manual clock), each frame running exactly one step.
+    /// </summary>
     public const float DefaultFixedDeltaTime = 1f / 60f;
 
     private double frameTime;

@@ -26,6 +26,12 @@ public sealed class Button : UiElement
     /// <summary>Raised on each click. Listeners wired with the scene use <see cref="UiEvent.AddPersistentListener"/>.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// Raised when the button is pressed and released over while it is not interactable: the game can say why
+    /// nothing happens. Clicks that go through never raise it.
+    /// </summary>
+    public UiEvent OnRefusedClick { get; } = new();
+
     /// <summary>Drawing scale of the button and its children while pressed.</summary>
     public float PressedScale { get; set; } = 0.93f;
 

@@ -13,7 +13,7 @@ namespace Sugarline.Engine.UI;
 /// a scroll view scrolls instead and clicks nothing. The topmost element wins: later canvases and later siblings
 /// are drawn, and hit, over earlier ones.
 /// </summary>
-public sealed class InterfaceSystem
+public sealed partial class InterfaceSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly UiHitVisitor hitVisitor = new();
@@ -22,6 +22,7 @@ public sealed class InterfaceSystem
 
     private Scene? pressScene;
     private Button? pressedButton;
+    private Button? refusingButton;
     private ScrollView? pressedScroll;
     private Slider? pressedSlider;
     private Button? hoveredButton;
@@ -64,9 +65,10 @@ public sealed class InterfaceSystem
         return hitVisitor.Result;
     }
 
-    internal void ProcessInput(Scene scene, InputState input)
+    internal void ProcessInput(Scene scene, InputState input, InputRouter router)
     {
         UpdateLayout(scene);
+        router.Steer(scene, input, this);
         ProcessPointer(scene, input);
         UpdateHover(scene, input);
     }
@@ -87,6 +89,7 @@ public sealed class InterfaceSystem
                 pressScene = scene;
                 pressPixel = lastPixel = pixel;
                 pressedButton = hit.Button is { Interactable: true } button ? button : null;
+                refusingButton = hit.Button is { Interactable: false } refusing ? refusing : null;
                 pressedScroll = hit.ScrollView;
                 if (pressedButton is not null) pressedButton.IsPressed = true;
                 pressedSlider = hit.Slider;
@@ -106,10 +109,14 @@ public sealed class InterfaceSystem
         if (input.PrimaryReleasedThisFrame)
         {
             var button = pressedButton;
+            var releasedOver = HitTest(scene, input.Screen, pixel).Button;
             var clicks = button is not null && !dragging && button.Interactable && button.SceneObject.ActiveInHierarchy &&
-                         HitTest(scene, input.Screen, pixel).Button == button;
+                         releasedOver == button;
+            var refused = refusingButton is { Interactable: false } still && !dragging && still.SceneObject.ActiveInHierarchy &&
+                          releasedOver == still ? still : null;
             Release();
             if (clicks) RaiseClick(button!);
+            else if (refused is not null) RaiseRefusedClick(refused);
         }
         else if (!input.PrimaryHeld)
         {
@@ -134,6 +141,14 @@ public sealed class InterfaceSystem
         });
     }
 
+    private void RaiseRefusedClick(Button button) => button.OnRefusedClick.Invoke(e =>
+    {
+        var game = button.Game;
+        log ??= game.LoggerFactory.CreateLogger("Interface");
+        log.LogError(e, "Refused-click listener of button '{Button}' failed: {Message}", button.SceneObject.Name, e.Message);
+        game.ReportFailure(e);
+    });
+
     internal void Register(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;
@@ -154,7 +169,8 @@ public sealed class InterfaceSystem
     {
         Button? button = null;
         Slider? slider = null;
-        if (!captured)
+        // A pointer that the keyboard or the pad left resting over a control does not light it up.
+        if (!captured && input.Actions.LastDevice == InputDevice.Mouse)
         {
             var hit = HitTest(scene, input.Screen, input.PointerPosition);
             button = hit.Button is { Interactable: true } over ? over : null;
@@ -212,6 +228,7 @@ public sealed class InterfaceSystem
     private void Release()
     {
         SetPressed(null);
+        refusingButton = null;
         if (pressedScroll is not null) pressedScroll.IsDragging = false;
         pressedScroll = null;
         if (pressedSlider is not null) pressedSlider.IsDragged = false;

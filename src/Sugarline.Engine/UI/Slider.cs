@@ -77,6 +77,14 @@ public sealed class Slider : UiElement
         if (value != before) ValueChangedByPointer?.Invoke(value);
     }
 
+    /// <summary>Moves the value by a share of the range (the keyboard's and pad's step) and announces it.</summary>
+    internal void StepBy(float share)
+    {
+        var before = value;
+        Value = value + share * (maxValue - minValue);
+        if (value != before) ValueChangedByPointer?.Invoke(value);
+    }
+
     private void Apply()
     {
         var t = NormalizedValue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sugarline.Engine.Input;
 
 namespace Sugarline.Autoplay;
 
@@ -7,6 +8,12 @@ public sealed record AutoplayOptions
 {
     /// <summary>Seed of the player's own choices (its reaction times and misses).</summary>
     public int Seed { get; init; }
+
+    /// <summary>
+    /// The device it plays with: the mouse clicks at screen positions; the keyboard and the pad steer the cursor and
+    /// the focus ring through their own key and button states, never touching the pointer.
+    /// </summary>
+    public InputDevice Input { get; init; } = InputDevice.Mouse;
 
     /// <summary>Stop after this many finished and claimed levels; null plays on.</summary>
     public int? Levels { get; init; }

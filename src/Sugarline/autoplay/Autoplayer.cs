@@ -21,7 +21,7 @@ namespace Sugarline.Autoplay;
 /// reaction time and the odd miss. It claims every level's gold, buys every upgrade it can afford and
 /// collects each new sweet from the egg.
 /// </summary>
-public sealed class Autoplayer : IInputSource
+public sealed partial class Autoplayer : IInputSource
 {
     private const float ClaimDelaySeconds = 2.6f;
     private readonly GameInstance game;
@@ -78,7 +78,8 @@ public sealed class Autoplayer : IInputSource
             screenSource.Poll(screenProbe);
             taps.Screen = screenProbe.Screen;
         }
-        Look();
+        if (options.Input == InputDevice.Mouse) Look();
+        else Steer();
         taps.Poll(state);
     }
 
@@ -87,8 +88,15 @@ public sealed class Autoplayer : IInputSource
     {
         var inventory = Inventory;
         return FormattableString.Invariant(
-            $"levels={LevelsFinished} balance={inventory?.Balance ?? 0} round={inventory?.Round ?? 0} opened={(inventory is null ? 0 : OpenedCount(inventory))} unlocks={Unlocks} game_seconds={game.Time.TimeAsDouble:0.0} wall_seconds={wallSeconds:0.00}");
+            $"levels={LevelsFinished} balance={inventory?.Balance ?? 0} round={inventory?.Round ?? 0} opened={(inventory is null ? 0 : OpenedCount(inventory))} unlocks={Unlocks} game_seconds={game.Time.TimeAsDouble:0.0} wall_seconds={wallSeconds:0.00} input={InputName(options.Input)}");
     }
+
+    private static string InputName(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => "keyboard",
+        InputDevice.Gamepad => "gamepad",
+        _ => "mouse",
+    };
 
     private void Look()
     {

@@ -1,8 +1,7 @@
 namespace Sugarline.Languages;
 
 /// <summary>
-/// The keys of the game's words in its catalogs (<c>languages/*.resx</c>), named by what each text is for. Keys
-/// made at run time (a sweet's name by its kind) are built by the methods below.
+/// The keys of the game's words in its catalogs (<c>languages/*.resx</c>), named by what each text is for.
 /// </summary>
 public static class TextKeys
 {
@@ -29,14 +28,8 @@ public static class TextKeys
     public const string FinishTitle = "Finish.Title";
     public const string FinishSubtitle = "Finish.Subtitle";
     public const string FinishOk = "Finish.Ok";
-    public const string TutorialTapToPlay = "Tutorial.TapToPlay";
-    public const string TutorialContinue = "Tutorial.Continue";
     public const string TutorialWelcomeTitle = "Tutorial.Welcome.Title";
     public const string TutorialWelcomeBody = "Tutorial.Welcome.Body";
-    public const string TutorialPickTitle = "Tutorial.Pick.Title";
-    public const string TutorialPickBody = "Tutorial.Pick.Body";
-    public const string TutorialMeterTitle = "Tutorial.Meter.Title";
-    public const string TutorialMeterBody = "Tutorial.Meter.Body";
     public const string TutorialHandTitle = "Tutorial.Hand.Title";
     public const string TutorialHandBody = "Tutorial.Hand.Body";
     public const string PauseTitle = "Pause.Title";
@@ -67,4 +60,50 @@ public static class TextKeys
     public const string ResetCancel = "Reset.Cancel";
     public const string StandaloneGoldRush = "Standalone.GoldRush";
     public const string StandaloneBeltSpeed = "Standalone.BeltSpeed";
+    public const string TutorialClickToPlay = "Tutorial.ClickToPlay";
+    public const string TutorialGoOn = "Tutorial.GoOn";
+    public const string TutorialMeterTitle = "Tutorial.Meter.Title";
+    public const string TutorialMeterBody = "Tutorial.Meter.Body";
+    public const string TutorialPickTitle = "Tutorial.Pick.Title";
+    public const string TutorialPickBody = "Tutorial.Pick.Body";
+    public const string TutorialPickHint = "Tutorial.Pick.Hint";
+    public const string TutorialHandHint = "Tutorial.Hand.Hint";
+    public const string HudClockWait = "Hud.ClockWait";
+    public const string SettingsMuteForThisRun = "Settings.MuteForThisRun";
+    public const string MenuNeedCoins = "Menu.NeedCoins";
+    public const string SweetGummyBear = "Sweet.GummyBear";
+    public const string SweetMintStar = "Sweet.MintStar";
+    public const string SweetTruffle = "Sweet.Truffle";
+    public const string SweetCookie = "Sweet.Cookie";
+    public const string SweetWrappedCandy = "Sweet.WrappedCandy";
+    public const string SweetLollipop = "Sweet.Lollipop";
+    public const string SweetMacaroon = "Sweet.Macaroon";
+    public const string SweetDonut = "Sweet.Donut";
+    public const string SweetNotOpenYet = "Sweet.NotOpenYet";
+    public const string ControlsOpen = "Controls.Open";
+    public const string ControlsTitle = "Controls.Title";
+    public const string ControlsAimAssist = "Controls.AimAssist";
+    public const string ControlsKeyboard = "Controls.Keyboard";
+    public const string ControlsPad = "Controls.Pad";
+    public const string ControlsReset = "Controls.Reset";
+    public const string ControlsDone = "Controls.Done";
+    public const string ControlsResetDone = "Controls.ResetDone";
+    public const string ControlsPressKey = "Controls.PressKey";
+    public const string ControlsPressButton = "Controls.PressButton";
+    public const string ControlsIsNow = "Controls.IsNow";
+    public const string ControlsKeptFor = "Controls.KeptFor";
+    public const string ControlsUsedFor = "Controls.UsedFor";
+    public const string ActionPause = "Action.Pause";
+    public const string ActionFullscreen = "Action.Fullscreen";
+    public const string ActionPick = "Action.Pick";
+    public const string ActionMoveUp = "Action.MoveUp";
+    public const string ActionMoveDown = "Action.MoveDown";
+    public const string ActionMoveLeft = "Action.MoveLeft";
+    public const string ActionMoveRight = "Action.MoveRight";
+    public const string ActionBack = "Action.Back";
+    public const string ActionPress = "Action.Press";
+    public const string ActionNextSweet = "Action.NextSweet";
+    public const string ActionPreviousSweet = "Action.PreviousSweet";
+    public const string PromptLevel = "Prompt.Level";
+    public const string PromptScreen = "Prompt.Screen";
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Scenes;
@@ -13,6 +14,7 @@ public sealed class LevelRenderer : Behaviour
     internal Button button = null!;
     internal Label levelProgress = null!;
     internal int levelId;
+    [SuppressMessage("Style", "IDE0052", Justification = "One of the behaviour's own fields, held though nothing reads it.")]
     private Inventory inventory = null!;
 
     /// <summary>The count is taken once, here: nothing changes the progress while this screen is shown.</summary>

@@ -27,17 +27,8 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
     private readonly FirebaseController firebaseController;
     private List<Roller>? availableItems;
     private float goldModeProgress;
-    private int positiveSpawned;
-    private int positive1Collected;
-    private int positive2Collected;
-    private int positive3Collected;
-    private int negativeSpawned;
-    private int negative1Collected;
-    private int negative2Collected;
-    private int negative3Collected;
-    private int ingot1Collected;
-    private int ingot2Collected;
-    private int ingot3Collected;
+    // positiveSpawned, positive1Collected … ingot3Collected: the counts the level reports when it ends.
+    private readonly LevelCompleteParameters counts = new();
     private int goldCollected;
     private bool firstTap;
     private bool timerActive;
@@ -46,6 +37,9 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
     public float LevelTime { get; private set; }
 
     public GameState CurrentGameState { get; private set; } = GameState.Undefined;
+
+    /// <summary>The level clock waits, and the next counted tap starts it: the first counted tap has happened.</summary>
+    public bool ClockStartsAtNextTap => firstTap && !timerActive && CurrentGameState != GameState.Finish;
 
     /// <summary>The signal of the meter draining in gold mode, fired every fixed step: one instance, refilled each time.</summary>
     private readonly LevelGoldProgressSignal goldDrain = new(1f, 0f);
@@ -167,8 +161,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
 
     private void OnRollerSpawnedSignal(RollerSpawnedSignal signal)
     {
-        if (signal.Roller.IsPositive) positiveSpawned++;
-        else negativeSpawned++;
+        counts.CountSpawn(signal.Roller.IsPositive);
     }
 
     // The finish sweeps the belt only at the end of its frame, so that frame's taps can still pick a sweet. The
@@ -179,19 +172,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
     private void OnRollerCollectedSignal(RollerCollectedSignal signal)
     {
         if (Finished) return;
-        var zone = Zone(signal.CollectPosition.Z);
-        if (signal.Roller.IsPositive)
-        {
-            if (zone == 1) positive1Collected++;
-            else if (zone == 2) positive2Collected++;
-            else positive3Collected++;
-        }
-        else
-        {
-            if (zone == 1) negative1Collected++;
-            else if (zone == 2) negative2Collected++;
-            else negative3Collected++;
-        }
+        counts.CountPick(signal.Roller.IsPositive, Zone(signal.CollectPosition.Z));
 
         var step = signal.Roller.Model.LevelProgress * Config.GetRollerCoefficient(Level);
         goldModeProgress += signal.Roller.IsPositive ? step : -step;
@@ -219,18 +200,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
     private void OnIngotCollectedSignal(IngotCollectedSignal signal)
     {
         if (Finished) return;
-        switch (Zone(signal.CollectPosition.Z))
-        {
-            case 1:
-                ingot1Collected++;
-                break;
-            case 2:
-                ingot2Collected++;
-                break;
-            default:
-                ingot3Collected++;
-                break;
-        }
+        counts.CountIngot(Zone(signal.CollectPosition.Z));
     }
 
     private void FinishLevel()
@@ -239,23 +209,7 @@ public sealed class GameLogic : IInitializable, IFixedTickable, IDisposable
         CurrentGameState = GameState.Finish;
         signalHub.Fire(new GameStateChangedSignal(GameState.Finish));
 
-        var parameters = new Dictionary<string, int>
-        {
-            ["positive_spawned"] = positiveSpawned,
-            ["positive_collected_1"] = positive1Collected,
-            ["positive_collected_2"] = positive2Collected,
-            ["positive_collected_3"] = positive3Collected,
-            ["negative_spawned"] = negativeSpawned,
-            ["negative_collected_1"] = negative1Collected,
-            ["negative_collected_2"] = negative2Collected,
-            ["negative_collected_3"] = negative3Collected,
-            ["coins_spawned"] = goldCollected,
-            ["coins_collected_1"] = ingot1Collected,
-            ["coins_collected_2"] = ingot2Collected,
-            ["coins_collected_3"] = ingot3Collected,
-            ["duration"] = (int)LevelTime,
-        };
-        firebaseController.LevelComplete(parameters);
+        firebaseController.LevelComplete(counts.Build(goldCollected, LevelTime));
 
         inventory.Round = inventory.Round + 1;
         timerActive = false;

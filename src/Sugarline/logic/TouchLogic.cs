@@ -40,6 +40,15 @@ public sealed class TouchLogic : Behaviour
         public int Count;
     }
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(TouchLogicSettings values)
+    {
+        successfulClickFX = values.SuccessfulClickFX;
+        falseClickFX = values.FalseClickFX;
+        coinsAmount = values.CoinsAmount;
+        coinTemplate = values.CoinTemplate;
+    }
+
     public void Init(SignalHub signalHub, RollerSpawner rollerSpawner, Container container, Inventory inventory)
     {
         this.signalHub = signalHub;

@@ -29,6 +29,15 @@ public sealed class Egg : Behaviour
     private SceneObject? openedRoller;
     private bool originalsRecorded;
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(EggSettings values)
+    {
+        shakeDuration = values.ShakeDuration;
+        shakeAmount = values.ShakeAmount;
+        shakeFX = values.ShakeFX;
+        explodeFX = values.ExplodeFX;
+    }
+
     /// <summary>The sweet standing in the broken egg, once it has burst.</summary>
     public SceneObject? OpenedRoller => openedRoller;
 

@@ -21,6 +21,7 @@ public sealed class EggController : Behaviour
     public void Open(RollerModel rollerToOpen, Action eggAnimationFinished)
     {
         this.eggAnimationFinished = eggAnimationFinished;
+        collectPanel.SetSweet(rollerToOpen);
         HideInterface(true);
         var created = Scene.Instantiate(eggTemplate, parent: null);
         egg = created.GetComponent<Egg>() ?? WithPlainEgg(created);

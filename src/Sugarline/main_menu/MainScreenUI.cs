@@ -29,6 +29,18 @@ public sealed class MainScreenUI : Behaviour
     private int uPrice;
     private UpgradePurchase purchase = null!;
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(MainScreenUISettings values)
+    {
+        startGameButton = values.StartGameButton;
+        upgradeButton = values.UpgradeButton;
+        upgradePrice = values.UpgradePrice;
+        levelsButton = values.LevelsButton;
+        levelProgressButton = values.LevelProgressButton;
+        tutorialStepTwo = values.TutorialStepTwo;
+        newLevelsComingSoon = values.NewLevelsComingSoon;
+    }
+
     public void Init(Inventory inventory, WindowManager windowManager, EggController egg,
         FirebaseController firebaseController, UpgradePurchase purchase)
     {

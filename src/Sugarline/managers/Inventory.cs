@@ -16,13 +16,7 @@ namespace Sugarline.Managers;
 public sealed class Inventory : IInitializable
 {
     /// <summary>Prefix of the keys that keep a damaged "Levels" text as it was found, numbered from 1.</summary>
-    public const string LevelsBackupPrefix = PreferenceKeys.LEVELS + BackupSuffix;
-
-    private const string BackupSuffix = ".backup-";
-
-    // The saved numbers, checked once at load for a kind or range the getters cannot read.
-    private static readonly string[] NumberKeys =
-        [PreferenceKeys.BALANCE, PreferenceKeys.ROUND, PreferenceKeys.TUTORIAL_STEP, PreferenceKeys.CURRENT_LEVEL];
+    public const string LevelsBackupPrefix = PreferenceKeys.LEVELS + SavedProgressRepair.BackupSuffix;
 
     /// <summary>Told the new balance on every set, before the store holds it: use the value given.</summary>
     public event Action<int>? BalanceUpdated;
@@ -39,6 +33,7 @@ public sealed class Inventory : IInitializable
     private readonly PreferenceStore store;
     private readonly RandomSource random;
     private readonly ILogger<Inventory> log;
+    private readonly SavedProgressRepair repair;
 
     public Inventory(Settings settings, SignalHub signalHub, PreferenceStore store, RandomSource random, ILogger<Inventory> log)
     {
@@ -47,6 +42,7 @@ public sealed class Inventory : IInitializable
         this.store = store;
         this.random = random;
         this.log = log;
+        repair = new SavedProgressRepair(store, settings, log);
         round = -1;
         tutorialStep = -1;
     }
@@ -94,7 +90,7 @@ public sealed class Inventory : IInitializable
     {
         get
         {
-            if (tutorialStep == -1) tutorialStep = ReadTutorialStep();
+            if (tutorialStep == -1) tutorialStep = repair.ReadTutorialStep();
             return tutorialStep;
         }
         set
@@ -116,7 +112,7 @@ public sealed class Inventory : IInitializable
     public string? SaveProblem => store.SaveProblem;
 
     /// <summary>The key under which the n-th damaged value of <paramref name="key"/> is kept as it was found.</summary>
-    public static string BackupKey(string key, int n) => key + BackupSuffix + n;
+    public static string BackupKey(string key, int n) => SavedProgressRepair.BackupKey(key, n);
 
     /// <summary>Drops what was read from the store, so the next look reads it afresh: after the progress was reset.</summary>
     public void ForgetLoadedProgress()
@@ -189,8 +185,7 @@ public sealed class Inventory : IInitializable
         // Every repair is stored together with the backup of what it replaced: never one without the other.
         store.RunInTransaction(() =>
         {
-            foreach (var key in NumberKeys) RepairNumber(key);
-            RepairBalance();
+            repair.RepairNumbers();
             LoadProgress();
         });
     }
@@ -198,16 +193,16 @@ public sealed class Inventory : IInitializable
     private void LoadProgress()
     {
         var repairs = new List<string>();
-        var levelsString = ReadLevelsText(repairs);
+        var levelsString = repair.ReadLevelsText(repairs);
         log.LogDebug("LOAD LEVEL levelsString: {Levels}", levelsString);
 
-        var currentIsBad = !TryReadCurrentSetting(out var current);
+        var currentIsBad = !repair.TryReadCurrentSetting(out var current);
         CurrentSetting = current;
         settingsList = SavedProgressReader.Read(levelsString, settings, CurrentSetting, repairs);
         if (repairs.Count == 0 && !currentIsBad) return;
 
         string? backupKey = null;
-        if (repairs.Count > 0) backupKey = KeepBackup(PreferenceKeys.LEVELS, levelsString);
+        if (repairs.Count > 0) backupKey = repair.KeepBackup(PreferenceKeys.LEVELS, levelsString);
         Save();
         if (repairs.Count > 0)
         {
@@ -215,90 +210,5 @@ public sealed class Inventory : IInitializable
                 "The saved progress \"{Key}\" was damaged and has been repaired: {Repairs}. The text as it was found is kept under \"{BackupKey}\"",
                 PreferenceKeys.LEVELS, SavedProgressReader.Summary(repairs), backupKey);
         }
-    }
-
-    /// <summary>The "Levels" text; empty for a new player. A value of another kind is read as its text.</summary>
-    private string ReadLevelsText(List<string> repairs)
-    {
-        if (store.GetStored(PreferenceKeys.LEVELS) is not { } stored) return string.Empty;
-        if (stored is { Kind: StoredValue.StringKind, Value: string text })
-        {
-            // Saving never writes an empty text, so an empty one is a loss, not a new player.
-            if (text.Length == 0) repairs.Add("the text is empty");
-            return text;
-        }
-        repairs.Add($"it was stored as {Describe(stored)} instead of text");
-        return stored.Text;
-    }
-
-    /// <summary>
-    /// A number stored with the wrong kind, or too large for the game, is read where it still can be and stored
-    /// again as a plain integer; otherwise it is kept under a backup key and the game goes on with the default.
-    /// </summary>
-    private void RepairNumber(string key)
-    {
-        if (store.GetStored(key) is not { } stored || StoredNumber.IsClean(stored)) return;
-
-        if (StoredNumber.TryRead(stored, out var value))
-        {
-            store.SetInt(key, value);
-            log.LogWarning("The saved \"{Key}\" was stored as {Stored}; read it as {Value}", key, Describe(stored), value);
-            return;
-        }
-
-        var backupKey = KeepBackup(key, stored.Text);
-        store.DeleteKey(key);
-        log.LogWarning(
-            "The saved \"{Key}\" cannot be read as a number ({Stored}); it is kept under \"{BackupKey}\" and the game goes on with 0",
-            key, Describe(stored), backupKey);
-    }
-
-    private void RepairBalance()
-    {
-        var balance = store.GetInt(PreferenceKeys.BALANCE);
-        if (balance >= 0) return;
-        store.SetInt(PreferenceKeys.BALANCE, 0);
-        log.LogWarning("The saved \"{Key}\" was negative ({Balance}); the balance starts again from 0", PreferenceKeys.BALANCE, balance);
-    }
-
-    /// <summary>
-    /// A negative saved step would keep every tap from counting, so no level could end: it falls back to the
-    /// tutorial's start. Every step from 5 up means the tutorial is over, so none of them is out of range.
-    /// </summary>
-    private int ReadTutorialStep()
-    {
-        var step = store.GetInt(PreferenceKeys.TUTORIAL_STEP);
-        if (step >= 0) return step;
-
-        // Steps below 4 are never stored: a missing key is step 0.
-        store.DeleteKey(PreferenceKeys.TUTORIAL_STEP);
-        log.LogWarning(
-            "The saved \"{Key}\" {Step} is not a step of the tutorial; starting the tutorial from its first step", PreferenceKeys.TUTORIAL_STEP, step);
-        return 0;
-    }
-
-    /// <summary>'string "5000"', 'int 1099511627776': what was found, cut short when long.</summary>
-    private static string Describe(StoredValue stored) =>
-        $"{LogExcerpt.Of(stored.Kind, 20)} \"{LogExcerpt.Of(stored.Text)}\"";
-
-    private bool TryReadCurrentSetting(out int current)
-    {
-        current = store.GetInt(PreferenceKeys.CURRENT_LEVEL);
-        if (current >= 0 && settings.GetSettingConfig(current) is not null) return true;
-
-        log.LogWarning(
-            "The saved \"{Key}\" {Setting} names no setting; playing setting 0 instead", PreferenceKeys.CURRENT_LEVEL, current);
-        current = 0;
-        return false;
-    }
-
-    /// <summary>Stores the text under the first free backup key of <paramref name="key"/>; an earlier backup is never overwritten.</summary>
-    private string KeepBackup(string key, string text)
-    {
-        var n = 1;
-        while (store.HasKey(BackupKey(key, n))) n++;
-        var backupKey = BackupKey(key, n);
-        store.SetString(backupKey, text);
-        return backupKey;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sugarline.Managers;
 
 /// <summary>
@@ -8,4 +10,10 @@ public sealed class ShownBalance
 {
     /// <summary>Null until the menu has shown a balance in this run.</summary>
     public int? Value { get; set; }
+
+    /// <summary>
+    /// Where the button that claimed a level's coins was, as a share of the window's width and height from its
+    /// bottom left: the menu's coins fly from there. Null when no claim waits for the menu.
+    /// </summary>
+    public Vector2? ClaimPoint { get; set; }
 }

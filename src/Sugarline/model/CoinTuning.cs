@@ -1,7 +1,7 @@
 namespace Sugarline.Model;
 
 /// <summary>
-/// What the golden rain pays, as a scene editor would set it on the coin, the spawner and touch picking. Measured
+/// What the golden rain pays, as the gameplay scene sets it on the coin, the spawner and touch picking. Measured
 /// with a steady player (a wanted sweet every 0.6 s, ingots twice as fast; bench: gameplay tuning, seed 1): a
 /// level pays about 300 coins at level 0, so the first upgrade (200) comes with the first level; 700 to 1200 at
 /// levels 1 to 5, so each of those upgrades takes one and a half to seven levels; about 740 at levels 6 and 7,

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Model;
@@ -55,6 +54,18 @@ public sealed class PauseCard : Behaviour
         Game.Scenes.LoadScene(SceneNames.MENU);
     }
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(PauseCardSettings values)
+    {
+        card = values.Card;
+        pauseButton = values.PauseButton;
+        resumeButton = values.ResumeButton;
+        settingsButton = values.SettingsButton;
+        menuButton = values.MenuButton;
+        canPause = values.CanPause;
+        settingsScreen = values.SettingsScreen;
+    }
+
     protected override void OnStart()
     {
         pauseButton?.OnClick.AddListener(Open);
@@ -70,12 +81,15 @@ public sealed class PauseCard : Behaviour
         if (hadFocus == true && !focused && CanPause) Open();
         hadFocus = focused;
 
-        var escape = Input.WasPressed(Key.Escape);
+        // Pulling the pad out mid-level is a player who cannot play on: the level waits for them.
+        if (Input.Actions.GamepadLost && CanPause) Open();
+
+        var escape = Input.Actions.Back;
         if (settingsScreen is { IsOpen: true })
         {
             if (escape) settingsScreen.Back();
         }
-        else if (escape || Input.WasPressed(Key.P))
+        else if (escape || Input.Actions.Pause)
         {
             if (IsOpen) Resume();
             else if (CanPause) Open();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
-using Sugarline.Engine.Input;
 using Sugarline.Engine.Localization;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Rendering;
@@ -63,11 +62,40 @@ public sealed class SettingsScreen : Behaviour
         else Close();
     }
 
-    internal void BindToggle(Button button, Image background, Label label, Setting<bool> setting)
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(SettingsScreenSettings values)
     {
-        toggles.Add(new ToggleBinding(background, label, setting));
-        button.OnClick.AddListener(() => setting.Value = !setting.Value);
+        screen = values.Screen;
+        confirmation = values.Confirmation;
+        doneButton = values.DoneButton;
+        resetButton = values.ResetButton;
+        confirmResetButton = values.ConfirmResetButton;
+        cancelResetButton = values.CancelResetButton;
+        escapeOpens = values.EscapeOpens;
+        onColor = values.OnColor;
+        offColor = values.OffColor;
+        onTextColor = values.OnTextColor;
+        offTextColor = values.OffTextColor;
+        chosenRim = values.ChosenRim;
+        otherRim = values.OtherRim;
     }
+
+    internal void BindToggle(Button button, Image background, Label label, Setting<bool> setting, Label caption)
+    {
+        var binding = new ToggleBinding(background, label, setting, caption, caption.TextKey ?? string.Empty);
+        toggles.Add(binding);
+        button.OnClick.AddListener(() =>
+        {
+            // A run muted from the command line stays silent, and the saved choice is left as it was.
+            if (IsMutedForThisRun(binding)) return;
+            setting.Value = !setting.Value;
+        });
+    }
+
+    /// <summary>The words beside the mute when the command line silenced the whole run.</summary>
+    public const string MutedForThisRun = TextKeys.SettingsMuteForThisRun;
+
+    private bool IsMutedForThisRun(ToggleBinding toggle) => toggle.Setting == Game.Settings.Muted && Game.Audio.Mixer.Silenced;
 
     internal void BindSlider(Slider slider, Label valueLabel, Setting<int> setting)
     {
@@ -116,7 +144,7 @@ public sealed class SettingsScreen : Behaviour
 
     protected override void OnFrame()
     {
-        if (escapeOpens && Input.WasPressed(Key.Escape))
+        if (escapeOpens && Input.Actions.Back)
         {
             if (IsOpen) Back();
             else Open();
@@ -140,7 +168,9 @@ public sealed class SettingsScreen : Behaviour
     {
         foreach (var toggle in toggles)
         {
-            var on = toggle.Setting.Value;
+            var forThisRun = IsMutedForThisRun(toggle);
+            var on = toggle.Setting.Value || forThisRun;
+            toggle.Caption.SetText(forThisRun ? MutedForThisRun : toggle.CaptionKey);
             toggle.Background.Color = on ? onColor : offColor;
             toggle.Label.Color = on ? onTextColor : offTextColor;
             toggle.Label.SetText(on ? TextKeys.SettingsOn : TextKeys.SettingsOff);
@@ -176,7 +206,7 @@ public sealed class SettingsScreen : Behaviour
         return "[" + texts.Language + "]";
     }
 
-    private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting);
+    private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting, Label Caption, string CaptionKey);
 
     private sealed record SliderBinding(Slider Slider, Label ValueLabel, Setting<int> Setting)
     {

@@ -1,4 +1,5 @@
 using Sugarline.Engine.Scenes;
+using Sugarline.Standalone;
 
 /// <summary>A one-off push away from where it appears, for effects that should shake the belt.</summary>
 public sealed class Blast : Behaviour

@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Standalone;
 
 /// <summary>
 /// A bomb: the moment it appears the belt calms down to its starting speed; when it is told to blow it bursts,

@@ -2,6 +2,8 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Physics;
 
+namespace Sugarline.Standalone;
+
 /// <summary>The push that bombs and blasts give every body around them.</summary>
 internal static class Explosion
 {

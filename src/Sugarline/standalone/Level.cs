@@ -8,6 +8,7 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Timing;
 using Sugarline.Engine.UI;
 using Sugarline.Model;
+using Sugarline.Standalone;
 
 /// <summary>
 /// The self-contained level: a clock that runs from the first frame, a meter that wanted sweets fill and unwanted
@@ -43,6 +44,26 @@ public sealed class Level : Behaviour
     private ObjGenerator? objGenerator;
     internal Label? coinsCollectedText;
     private int coinsCollected;
+
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(LevelSettings values)
+    {
+        levelDuration = values.LevelDuration;
+        arrow = values.Arrow;
+        redSector = values.RedSector;
+        nuggetValue = values.NuggetValue;
+        penaltyValue = values.PenaltyValue;
+        levelProgressBar = values.LevelProgressBar;
+        goldenMat = values.GoldenMat;
+        coin = values.Coin;
+        ingot = values.Ingot;
+        coinsAmount = values.CoinsAmount;
+        goldenStuffInHand = values.GoldenStuffInHand;
+        basicStuffInHand = values.BasicStuffInHand;
+        goldenPuffFX = values.GoldenPuffFX;
+        goldenModeDuration = values.GoldenModeDuration;
+        coinsCollectedText = values.CoinsCollectedText;
+    }
 
     /// <summary>Seconds of play so far.</summary>
     public float Timer => timer;

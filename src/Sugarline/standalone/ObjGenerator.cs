@@ -3,6 +3,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Timing;
+using Sugarline.Standalone;
 
 /// <summary>
 /// Drops a random sweet at the drop point at a steady rate; while gold mode lasts it drops an ingot and a few
@@ -19,6 +20,17 @@ public sealed class ObjGenerator : Behaviour
     internal Template? ingot;
     internal Template? coin;
     internal int coinsAmount;
+
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(ObjGeneratorSettings values)
+    {
+        generationRate = values.GenerationRate;
+        objects = values.Objects;
+        objectsGenerator = values.ObjectsGenerator;
+        ingot = values.Ingot;
+        coin = values.Coin;
+        coinsAmount = values.CoinsAmount;
+    }
 
     protected override void OnStart()
     {

@@ -4,6 +4,7 @@ using Sugarline.Assets;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Standalone;
 
 /// <summary>
 /// Turns a tap into an action on what lies under the pointer: a wanted sweet fills the level's meter and speeds up
@@ -25,6 +26,17 @@ public sealed class TouchReaction : Behaviour
     internal float goldenModeCollectRadius;
     private ConveyorBelt? cb;
     private Level? level;
+
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(TouchReactionSettings values)
+    {
+        successfullClickFX = values.SuccessfullClickFX;
+        goldNugget = values.GoldNugget;
+        goldNuggetsAmount = values.GoldNuggetsAmount;
+        goldNuggetsRandom = values.GoldNuggetsRandom;
+        falseClickFX = values.FalseClickFX;
+        goldenModeCollectRadius = values.GoldenModeCollectRadius;
+    }
 
     protected override void OnStart()
     {

@@ -100,7 +100,7 @@ public sealed class CommandLineTests
         var run = HostRun.Of("--headless", "--autoplay", "--levels", "2", "--seed", "1", "--data-dir", folder.Path);
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Matches(@"^levels=2 balance=\d+ round=2 opened=\d+ unlocks=\d+ game_seconds=[\d.]+ wall_seconds=[\d.]+$",
+        Assert.Matches(@"^levels=2 balance=\d+ round=2 opened=\d+ unlocks=\d+ game_seconds=[\d.]+ wall_seconds=[\d.]+ input=mouse$",
             run.Output.Trim().Split('\n')[^1]);
     }
 }

@@ -17,7 +17,7 @@ public sealed class DataFolderLockTests : IDisposable
     {
         using (var first = new DesktopProcess("--headless", "--data-dir", folder.Path, "--seed", "3"))
         {
-            first.WaitForLine("Sugarline starting");
+            first.WaitForLine(" starting: seed 3");
             // At the menu with nobody pressing anything the first copy writes nothing more once it has started.
             Thread.Sleep(TimeSpan.FromSeconds(1));
             var before = Snapshot();
@@ -39,6 +39,40 @@ public sealed class DataFolderLockTests : IDisposable
         var run = HostRun.Of("--headless", "--frames", "5", "--data-dir", folder.Path);
         Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
         Assert.Equal("", run.Error);
+    }
+
+    [Theory]
+    [InlineData("a folder where the lock file goes", "is a folder, not a lock file")]
+    [InlineData("file locks switched off for .NET", "file locks are switched off")]
+    public void A_lock_that_cannot_be_taken_stops_the_game_in_one_line_before_it_touches_the_folder(string trouble, string reason)
+    {
+        (string, string)[] environment = [];
+        if (trouble.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(folder.File(DataFolderLock.FileName));
+        else environment = [("DOTNET_SYSTEM_IO_DISABLEFILELOCKING", "1")];
+        var before = Snapshot();
+
+        using var game = new DesktopProcess(environment, "--headless", "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitFailure, game.WaitForExit());
+        var line = Assert.Single(game.Lines);
+        Assert.StartsWith($"Cannot lock the data folder {folder.Path} (", line);
+        Assert.Contains(reason, line);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [FullDiskFact]
+    public void A_first_start_on_a_full_disk_plays_and_exits_0_saying_once_that_nothing_is_saved()
+    {
+        using var disk = new SmallDisk();
+        disk.Fill();
+        var data = Path.Combine(disk.Path, "data");
+
+        // The lock file's process id cannot be written either; letting the lock go must not try again.
+        using var game = new DesktopProcess("--headless", "--frames", "30", "--data-dir", data);
+
+        Assert.Equal(DesktopHost.ExitOk, game.WaitForExit());
+        Assert.Single(game.Lines, line => line.Contains("will not be saved", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, line => line.Contains("Exception", StringComparison.Ordinal) || line.Contains("crit:", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class FrameWatchTests
         game.Start("Menu");
         var menu = game.CurrentScene;
         game.Scenes.LoadScene("Level");
-        game.Frame(1f / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         var level = game.CurrentScene;
         var log = new LogCapture();
         var watch = new FrameWatch(log.CreateLogger("Window"));

@@ -17,4 +17,16 @@ public sealed class WindowMemoryTests
     {
         Assert.Equal((expectedX, expectedY), WindowMemory.Place(x, y, 540, 960, TwoMonitors, current: 0));
     }
+
+    [Theory]
+    [InlineData(16384, 16384, 1200, 1200, 1200, 1200)]   // a size saved on no monitor made
+    [InlineData(1600, 900, 1280, 1024, 1280, 900)]       // wider than this monitor only
+    [InlineData(540, 960, 1920, 1080, 540, 960)]         // fits: kept
+    [InlineData(540, 960, 100, 100, GameWindow.MinimumWidth, GameWindow.MinimumHeight)] // never below the least size
+    [InlineData(3000, 3000, 0, 0, 3000, 3000)]           // the monitor's size unknown: left alone
+    public void A_remembered_size_larger_than_the_monitor_is_brought_within_it(int width, int height, int monitorWidth, int monitorHeight,
+        int expectedWidth, int expectedHeight)
+    {
+        Assert.Equal((expectedWidth, expectedHeight), WindowMemory.Fit((width, height), (monitorWidth, monitorHeight)));
+    }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging.Abstractions;
+using Sugarline.Controls;
 using Sugarline.Desktop.CommandLine;
 using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Hosting;
@@ -42,14 +43,15 @@ public sealed class WindowRestTests
         Assert.NotNull(walk.Kept);
         Assert.Equal(FramePace.Resting, walk.KeptPace);
         var (drawn, kept) = (walk.Drawn!, walk.Kept!);
-        // The card's buttons answer the pointer while paused; all around it the level shows, dimmed.
-        var card = walk.Card;
+        // The card's buttons answer the pointer while paused and the hints at the foot follow the card; all around
+        // them the level shows, dimmed.
+        var (card, prompts) = (walk.Card, walk.Prompts);
         var differing = 0;
         for (var y = 0; y < drawn.Height; y += 2)
         {
             for (var x = 0; x < drawn.Width; x += 2)
             {
-                if (x >= card.X && x <= card.X + card.Width && y >= card.Y && y <= card.Y + card.Height) continue;
+                if (Inside(card, x, y) || Inside(prompts, x, y)) continue;
                 var (a, b) = (drawn.At(x, y), kept.At(x, y));
                 if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 6) differing++;
             }
@@ -58,6 +60,9 @@ public sealed class WindowRestTests
         Assert.False(game.Time.Paused);
         Assert.Empty(game.Failures);
     }
+
+    private static bool Inside(ScreenRect rect, int x, int y) =>
+        x >= rect.X - 2 && x <= rect.X + rect.Width + 2 && y >= rect.Y - 2 && y <= rect.Y + rect.Height + 2;
 
     private sealed class Walk(ScriptedInput input) : IFrameDriver
     {
@@ -70,6 +75,7 @@ public sealed class WindowRestTests
         public ScreenPicture? Kept { get; private set; }
         public FramePace KeptPace { get; private set; }
         public ScreenRect Card { get; private set; }
+        public ScreenRect Prompts { get; private set; }
 
         public bool BeforeFrame(GameInstance game)
         {
@@ -97,7 +103,9 @@ public sealed class WindowRestTests
             if (pausedFrames == 1)
             {
                 Drawn = ScreenPicture.Read();
-                Card = game.CurrentScene!.Find(PauseCardLayout.CardName)!.Transform.Find("Card")!.SceneObject.GetComponent<Image>()!.Rect.ScreenRect;
+                var scene = game.CurrentScene!;
+                Card = scene.Find(PauseCardLayout.CardName)!.Transform.Find("Card")!.SceneObject.GetComponent<Image>()!.Rect.ScreenRect;
+                Prompts = scene.FindObjectOfType<ControlPrompts>()!.holder!.GetComponent<UiRect>()!.ScreenRect;
             }
             else if (pausedFrames == 3)
             {

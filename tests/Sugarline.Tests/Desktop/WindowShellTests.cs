@@ -20,8 +20,9 @@ public sealed class WindowShellTests
         if (!ToolExists("xdotool")) return;
         using var folder = new TempFolder();
 
-        Assert.Equal((540, 960), OpenResizeAndStop(folder.Path, 1600, 900));
-        Assert.Equal((1600, 900), OpenResizeAndStop(folder.Path, 540, 960));
+        // Landscape, and within xvfb-run's screen of 1280x1024: a larger window would be fitted to the screen.
+        Assert.Equal((540, 960), OpenResizeAndStop(folder.Path, 1200, 700));
+        Assert.Equal((1200, 700), OpenResizeAndStop(folder.Path, 540, 960));
 
         var log = new LogCapture();
         using var store = PreferenceStore.Open(folder.Path, log.CreateLogger("Store"));

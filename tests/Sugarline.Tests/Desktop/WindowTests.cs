@@ -9,6 +9,7 @@ using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Rendering.Meshes;
 using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Storage;
 using Sugarline.Tests.Engine.Storage;
 using EngineColor = Sugarline.Engine.Rendering.Color;
 using Material = Sugarline.Engine.Rendering.Material;
@@ -43,6 +44,40 @@ public sealed class WindowTests
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowFact]
+    public void A_remembered_window_larger_than_the_monitor_opens_fitted_to_it()
+    {
+        using var folder = new TempFolder();
+        using (var store = PreferenceStore.Open(folder.Path, new ListLogger()))
+        {
+            store.SetString("Settings.Window.Width", "16384");
+            store.SetString("Settings.Window.Height", "16384");
+        }
+        var png = folder.File("fitted.png");
+
+        var run = HostRun.Of("--scene", HostCheckScene.SceneName, "--frames", "3", "--screenshot", png, "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
+        var log = File.ReadAllText(folder.File(DesktopHost.LogFileName));
+        var fitted = System.Text.RegularExpressions.Regex.Match(log,
+            @"The saved window size 16384x16384 is larger than the monitor \((\d+)x(\d+)\); the window takes (\d+)x(\d+)");
+        Assert.True(fitted.Success, log);
+        var number = (int group) => int.Parse(fitted.Groups[group].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((number(1), number(2)), (number(3), number(4)));
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((number(3), number(4)), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        using var after = PreferenceStore.Open(folder.Path, new ListLogger());
+        Assert.Equal((number(3).ToString(System.Globalization.CultureInfo.InvariantCulture), number(4).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (after.GetString("Settings.Window.Width"), after.GetString("Settings.Window.Height")));
     }
 
     [WindowFact]

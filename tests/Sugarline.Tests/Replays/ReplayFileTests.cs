@@ -91,15 +91,50 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void A_damaged_byte_anywhere_in_the_header_is_refused_without_reading_on()
+    public void A_damaged_byte_anywhere_in_the_header_is_refused_without_reading_on_in_a_short_printable_line()
     {
         var whole = Bytes(Sample());
         var headerLength = whole.Length - BodyLength(whole);
         for (var offset = 0; offset < headerLength; offset++)
         {
-            var damaged = (byte[])whole.Clone();
-            damaged[offset] ^= 0x80;
-            Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(damaged), "r.bin", expectedGameVersion: Version));
+            foreach (var bit in new byte[] { 0x01, 0x80 })
+            {
+                var damaged = (byte[])whole.Clone();
+                damaged[offset] ^= bit;
+                var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(damaged), "r.bin", expectedGameVersion: Version));
+                // The header's version length among them: the game version would then run on into the binary body.
+                Assert.True(e.Message.Length < 250, $"byte {offset}: a message of {e.Message.Length} characters");
+                Assert.DoesNotContain(e.Message, char.IsControl);
+                Assert.DoesNotContain('\uFFFD', e.Message);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_body_that_matches_its_checksum_but_is_not_a_recording_is_refused_as_damaged_in_one_line()
+    {
+        var whole = Bytes(Sample());
+        var bodyLength = BodyLength(whole);
+        var garbage = Enumerable.Range(0, 300).Select(i => (byte)(i * 37 + 11)).ToArray();
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(new MemoryStream(WithBody(whole, bodyLength, garbage)), "r.bin"));
+        Assert.StartsWith("r.bin is damaged (", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+
+        // Every flipped bit of the real body, its checksum made again: Brotli finds most of them invalid data, and
+        // the few it decodes must still read as a recording or be refused like the rest.
+        var body = whole.AsSpan(whole.Length - bodyLength).ToArray();
+        for (var bit = 0; bit < body.Length * 8; bit++)
+        {
+            var flipped = (byte[])body.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            try
+            {
+                ReplayFile.Read(new MemoryStream(WithBody(whole, bodyLength, flipped)), "r.bin");
+            }
+            catch (ReplayFormatException refused)
+            {
+                Assert.DoesNotContain('\n', refused.Message);
+            }
         }
     }
 
@@ -162,14 +197,22 @@ public sealed class ReplayFileTests
             StartChecks = [0, 0xdeadbeef],
             Frames =
             [
-                new ReplayFrame(1 / 60f, new InputSnapshot(screen, Vector2.Zero, false, false, false, []), [1, 0x12345678]),
-                new ReplayFrame(1 / 60f, new InputSnapshot(screen, press, true, true, false, [new Touch(0, press, TouchPhase.Began)]), [2, 0x0badf00d]),
+                new ReplayFrame(RigTiming.FrameSeconds, new InputSnapshot(screen, Vector2.Zero, false, false, false, []), [1, 0x12345678]),
+                new ReplayFrame(RigTiming.FrameSeconds, new InputSnapshot(screen, press, true, true, false, [new Touch(0, press, TouchPhase.Began)]), [2, 0x0badf00d]),
                 new ReplayFrame(0.021f, new InputSnapshot(wide, press, false, false, true, [new Touch(0, press, TouchPhase.Ended), new Touch(3, Vector2.One, TouchPhase.Canceled)]), [2, 0x7fffffff]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, new Vector2(-1, 2000), false, false, false, []), [-5, 0]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1 << (int)Key.Escape | 1 << (int)Key.F11), [-5, 1]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], HasFocus: false), [-5, 1]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], HasFocus: false), [-5, 1]),
                 new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1 << (int)Key.P), [-5, 1]),
+                // Keys held, high bits among them, and a pad that comes, pushes its stick, holds buttons and goes.
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], Keys: 1UL << (int)Key.F12,
+                    KeysDown: 1UL << (int)Key.F12 | 1UL << (int)Key.Up), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [], KeysDown: 1UL << (int)Key.Up,
+                    Gamepad: new GamepadState(true, GamepadStyle.PlayStation, new Vector2(-0.25f, 1f), 1 << (int)GamepadButton.South | 1 << (int)GamepadButton.DpadRight)), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, [],
+                    Gamepad: new GamepadState(true, GamepadStyle.PlayStation, new Vector2(-0.25f, 1f), 1 << (int)GamepadButton.South | 1 << (int)GamepadButton.DpadRight)), [-5, 1]),
+                new ReplayFrame(0.1f, new InputSnapshot(wide, press, false, false, false, []), [-5, 1]),
             ],
         };
     }
@@ -181,8 +224,17 @@ public sealed class ReplayFileTests
         return stream.ToArray();
     }
 
+    /// <summary>The file with another body and that body's length and checksum in the header.</summary>
+    internal static byte[] WithBody(byte[] file, int bodyLength, byte[] body)
+    {
+        var header = file.AsSpan(0, file.Length - bodyLength).ToArray();
+        BitConverter.TryWriteBytes(header.AsSpan(header.Length - 12), body.Length);
+        BitConverter.TryWriteBytes(header.AsSpan(header.Length - 8), System.IO.Hashing.XxHash64.HashToUInt64(body));
+        return [.. header, .. body];
+    }
+
     // The body length sits in the header just before the body's 8-byte hash.
-    private static int BodyLength(byte[] file)
+    internal static int BodyLength(byte[] file)
     {
         for (var headerEnd = 12; headerEnd < file.Length; headerEnd++)
         {

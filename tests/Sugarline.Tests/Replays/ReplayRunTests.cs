@@ -13,6 +13,8 @@ public sealed class ReplayRunTests
 {
     [Theory]
     [InlineData("--autoplay --levels 1")]
+    [InlineData("--autoplay --levels 1 --input keyboard")]
+    [InlineData("--autoplay --levels 1 --input gamepad")]
     [InlineData("--frames 400 --scene Gameplay --no-analytics")]
     public void A_recorded_headless_run_replays_identically_and_leaves_the_save_alone(string play)
     {
@@ -96,6 +98,42 @@ public sealed class ReplayRunTests
         Assert.Equal(DesktopHost.ExitFailure, run.ExitCode);
         Assert.Equal("", run.Output);
         Assert.Matches(@"^r\.bin is cut short: it holds \d+ of its \d+ bytes of recording; it cannot be played\.$", run.Error.Trim());
+    }
+
+    [Theory]
+    [InlineData("an unknown first scene")]
+    [InlineData("a body that is no Brotli but matches its checksum")]
+    public void A_damaged_recording_is_refused_in_one_line_with_exit_code_1(string damage)
+    {
+        using var folder = new TempFolder();
+        var file = Record(folder);
+        if (damage.StartsWith("an unknown", StringComparison.Ordinal))
+        {
+            var replay = ReplayFile.Load(file);
+            ReplayFile.Save(new Replay
+            {
+                GameVersion = replay.GameVersion,
+                Seed = replay.Seed,
+                StartScene = "Nowhere\u0007",
+                AnalyticsStatus = replay.AnalyticsStatus,
+                StartingSave = replay.StartingSave,
+                Checks = replay.Checks,
+                StartChecks = replay.StartChecks,
+                Frames = replay.Frames,
+            }, file);
+        }
+        else
+        {
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, ReplayFileTests.WithBody(bytes, ReplayFileTests.BodyLength(bytes), [.. Enumerable.Repeat((byte)0xA5, 500)]));
+        }
+
+        // In a process of its own, so that the console log's lines count too.
+        var (exitCode, output) = DesktopProcess.Run("--headless", "--replay", file, "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitFailure, exitCode);
+        Assert.Matches(@"^r\.bin is damaged \([^\n]+\); it cannot be played\.$", output.Trim());
+        Assert.DoesNotContain(output.Trim(), char.IsControl);
     }
 
     [Theory]

@@ -35,24 +35,8 @@ internal sealed class UiText
         var runs = label.Runs;
         if (runs.Count == 0 || color.A == 0) return;
         var font = label.Bold ? Bold : Regular;
-        var size = MathF.Max(1f, label.FontSize);
+        var (size, _, blockHeight) = Fit(label, width, height, inlineTexture);
         var lineStep = size * MathF.Max(0.1f, label.LineSpacing);
-
-        MeasureLines(runs, label.Bold, size, inlineTexture);
-        var widest = 0f;
-        for (var i = 0; i < lineWidths.Count; i++) widest = MathF.Max(widest, lineWidths[i]);
-        var blockHeight = (lineWidths.Count - 1) * lineStep + size;
-        if (label.ShrinkToFit && (widest > width || blockHeight > height) && widest > 0f)
-        {
-            var shrink = MathF.Min(width / widest, height / blockHeight);
-            if (shrink > 0f && shrink < 1f)
-            {
-                size *= shrink;
-                lineStep *= shrink;
-                blockHeight *= shrink;
-                for (var i = 0; i < lineWidths.Count; i++) lineWidths[i] *= shrink;
-            }
-        }
 
         var (column, row) = Place(label.Alignment);
         var y = row switch
@@ -93,6 +77,32 @@ internal sealed class UiText
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// The size a label is drawn at in a rectangle of the given size (smaller than its own when it shrinks to fit)
+    /// and the extent of its text block there, in design units; the widths of its lines are left in lineWidths.
+    /// </summary>
+    public TextBlock Fit(Label label, float width, float height, Func<int, Texture2D?> inlineTexture)
+    {
+        var size = MathF.Max(1f, label.FontSize);
+        var lineStep = size * MathF.Max(0.1f, label.LineSpacing);
+        MeasureLines(label.Runs, label.Bold, size, inlineTexture);
+        var widest = 0f;
+        for (var i = 0; i < lineWidths.Count; i++) widest = MathF.Max(widest, lineWidths[i]);
+        var blockHeight = (lineWidths.Count - 1) * lineStep + size;
+        if (label.ShrinkToFit && (widest > width || blockHeight > height) && widest > 0f)
+        {
+            var shrink = MathF.Min(width / widest, height / blockHeight);
+            if (shrink > 0f && shrink < 1f)
+            {
+                size *= shrink;
+                widest *= shrink;
+                blockHeight *= shrink;
+                for (var i = 0; i < lineWidths.Count; i++) lineWidths[i] *= shrink;
+            }
+        }
+        return new TextBlock(size, widest, blockHeight);
     }
 
     private void MeasureLines(IReadOnlyList<LabelRun> runs, bool bold, float size, Func<int, Texture2D?> inlineTexture)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
@@ -24,8 +25,8 @@ namespace Sugarline.Game.Managers;
 /// </summary>
 public sealed class RollerSpawner : Behaviour
 {
-    /// <summary>Unwanted sweets after which the next one is wanted whatever the roll.</summary>
-    internal const int NegativeRunLimit = 3;
+    /// <summary>Unwanted sweets in a row after which the next one is wanted whatever the roll: four.</summary>
+    internal const int UnwantedBeforeForcedWanted = 4;
 
     private const int InitialObjects = 10;
     private const float InitialDropHeight = 0.3f;
@@ -55,6 +56,7 @@ public sealed class RollerSpawner : Behaviour
     private Settings settings = null!;
     private float startTime = -1f;
     internal SceneObject? hat;
+    [SuppressMessage("Style", "IDE0052", Justification = "One of the behaviour's own fields, held though nothing reads it.")]
     private Sequence? animHat;
     internal Material? blackMat;
     internal Material? pinkMat;
@@ -75,6 +77,24 @@ public sealed class RollerSpawner : Behaviour
         this.conveyorBelt = conveyorBelt;
         this.inventory = inventory;
         this.settings = settings;
+    }
+
+    /// <summary>Takes the scene's values, before the spawner is first activated.</summary>
+    internal void Configure(RollerSpawnerSettings values)
+    {
+        spawnPont = values.SpawnPont;
+        coinTemplate = values.CoinTemplate;
+        ingotTemplate = values.IngotTemplate;
+        ingotDestroyFX = values.IngotDestroyFX;
+        coinsAmount = values.CoinsAmount;
+        removeZPos = values.RemoveZPos;
+        removeYPos = values.RemoveYPos;
+        initialSpawnRect = values.InitialSpawnRect;
+        hat = values.Hat;
+        blackMat = values.BlackMat;
+        pinkMat = values.PinkMat;
+        goldenMat = values.GoldenMat;
+        goldenDarkMat = values.GoldenDarkMat;
     }
 
     /// <summary>Everything on the belt that the spawner tracks, in spawn order.</summary>
@@ -258,7 +278,8 @@ public sealed class RollerSpawner : Behaviour
         }
         catch (Exception e)
         {
-            Log.LogError("exception {0}", e);
+            // One broken template costs one sweet, not the spawn loop; the line's text is the game's own.
+            Log.LogError(e, "exception {0}", e.Message);
         }
     }
 
@@ -271,7 +292,7 @@ public sealed class RollerSpawner : Behaviour
         var v = Random.Value;
         var chance = Config.GetRollChance(Level);
         List<Roller> chosen;
-        if (negativeRollersSpawned > NegativeRunLimit)
+        if (negativeRollersSpawned >= UnwantedBeforeForcedWanted)
         {
             negativeRollersSpawned = 0;
             chosen = positiveRollers;

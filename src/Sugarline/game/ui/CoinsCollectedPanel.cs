@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sugarline.DI.Signals;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
@@ -14,6 +15,7 @@ public sealed class CoinsCollectedPanel : Behaviour
 {
     internal Label coinsCollectedText = null!;
     private SignalHub signalHub = null!;
+    [SuppressMessage("Style", "IDE0052", Justification = "One of the behaviour's own fields, held though nothing reads it.")]
     private Inventory inventory = null!;
     private int previousBalance;
 

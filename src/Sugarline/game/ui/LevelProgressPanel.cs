@@ -26,6 +26,17 @@ public sealed class LevelProgressPanel : Behaviour
     private GameLogic gameLogic = null!;
     private Inventory inventory = null!;
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(LevelProgressPanelSettings values)
+    {
+        arrow = values.Arrow;
+        redSectorImage = values.RedSectorImage;
+        levelProgressSlider = values.LevelProgressSlider;
+        goldenCoin = values.GoldenCoin;
+        grayCoin = values.GrayCoin;
+        levelProgress = values.LevelProgress;
+    }
+
     public void Init(SignalHub signalHub, Settings settings, GameLogic gameLogic, Inventory inventory)
     {
         this.signalHub = signalHub;

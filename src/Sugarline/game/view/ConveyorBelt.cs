@@ -55,7 +55,7 @@ public sealed class ConveyorBelt : Behaviour
         windFX?.SetActive(false);
     }
 
-    // A bomb or gold mode may reset the belt before the belt's own start: the editor's speed is the start then
+    // A bomb or gold mode may reset the belt before the belt's own start: the speed its scene gave it is the start then
     // too, not an unset zero that would stop the belt.
     private void KeepStartingSpeed()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 using Sugarline.DI.Signals;
 using Sugarline.Engine.Scenes;
@@ -11,6 +12,7 @@ namespace Sugarline.Game.View;
 public sealed class GoldNugget : Behaviour
 {
     private SignalHub? signalHub;
+    [SuppressMessage("Style", "IDE0052", Justification = "One of the behaviour's own fields, held though nothing reads it.")]
     private GameLogic? gameLogic;
 
     public void Init(GameLogic gameLogic, SignalHub signalHub)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
@@ -19,6 +20,7 @@ public sealed class GoldenCoin : Behaviour
     public const string TargetName = "GoldNuggetTarget";
 
     private readonly Action onReachTarget;
+    [SuppressMessage("Style", "IDE0052", Justification = "One of the behaviour's own fields, held though nothing reads it.")]
     private PooledSequence anim;
     private SceneObject? target;
     internal Template? collectFX;

@@ -40,6 +40,18 @@ public sealed class HandView : Behaviour
     internal SceneObject handObject = null!;
     private Inventory inventory = null!;
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(HandViewSettings values)
+    {
+        tweenAnimation = values.TweenAnimation;
+        spawnPoints = values.SpawnPoints;
+        goldSpawnPoint = values.GoldSpawnPoint;
+        goldenModeFX = values.GoldenModeFX;
+        normalModeFX = values.NormalModeFX;
+        goldenRainFX = values.GoldenRainFX;
+        handObject = values.HandObject;
+    }
+
     public void Init(GameLogic gameLogic, SignalHub signalHub, Inventory inventory)
     {
         this.gameLogic = gameLogic;

@@ -24,7 +24,21 @@ public sealed class TutorialView : Behaviour
     private SceneObject? currentGO;
 
     /// <summary>An instruction card or the tap-to-play prompt is on screen, waiting for a tap.</summary>
-    internal bool IsWaitingForTap => currentGO is { IsDestroyed: false } || tapToPlayGO.ActiveInHierarchy;
+    internal bool IsWaitingForTap => IsShowingCard || tapToPlayGO.ActiveInHierarchy;
+
+    /// <summary>One of the instruction cards is on screen.</summary>
+    internal bool IsShowingCard => currentGO is { IsDestroyed: false };
+
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(TutorialViewSettings values)
+    {
+        tutorialGameplayStep0 = values.TutorialGameplayStep0;
+        tutorialGameplayStep1 = values.TutorialGameplayStep1;
+        tutorialGameplayStep2 = values.TutorialGameplayStep2;
+        tutorialGameplayStep3 = values.TutorialGameplayStep3;
+        tapToPlayGO = values.TapToPlayGO;
+        placeHolder = values.PlaceHolder;
+    }
 
     public void Init(Inventory inventory, SignalHub signalHub)
     {

@@ -1,5 +1,6 @@
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Model;
 
 namespace MainMenu.UI;
 
@@ -7,7 +8,17 @@ namespace MainMenu.UI;
 public sealed class CollectPanel : Behaviour
 {
     internal Button collectButton = null!;
+
+    /// <summary>The new sweet's name under the cheer; none in a panel built without one.</summary>
+    internal Label? sweetName;
+
     private Action? onPress;
+
+    /// <summary>Names the sweet that the panel presents the next time it shows.</summary>
+    public void SetSweet(RollerModel roller)
+    {
+        if (sweetName is not null) SweetNames.Show(sweetName, roller.RollerId);
+    }
 
     public void Show(Action onPress)
     {

@@ -18,6 +18,15 @@ public sealed class LevelItemsWindow : Behaviour
     private Inventory inventory = null!;
     private Settings settings = null!;
 
+    /// <summary>Takes the scene's values, before the behaviour is first activated.</summary>
+    internal void Configure(LevelItemsWindowSettings values)
+    {
+        levelProgress = values.LevelProgress;
+        itemContainer = values.ItemContainer;
+        itemsTemplate = values.ItemsTemplate;
+        okButton = values.OkButton;
+    }
+
     public void Init(Inventory inventory, Settings settings)
     {
         this.inventory = inventory;

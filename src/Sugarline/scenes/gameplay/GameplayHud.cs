@@ -88,12 +88,15 @@ public static class GameplayHud
         golden.SceneObject.SetActive(false);
 
         var panel = card.SceneObject.AddComponent<LevelProgressPanel>();
-        panel.arrow = arrow.SceneObject;
-        panel.redSectorImage = sector;
-        panel.levelProgressSlider = slider;
-        panel.goldenCoin = golden.SceneObject;
-        panel.grayCoin = gray.SceneObject;
-        panel.levelProgress = 0f;
+        panel.Configure(new LevelProgressPanelSettings
+        {
+            Arrow = arrow.SceneObject,
+            RedSectorImage = sector,
+            LevelProgressSlider = slider,
+            GoldenCoin = golden.SceneObject,
+            GrayCoin = gray.SceneObject,
+            LevelProgress = 0f,
+        });
         return panel;
     }
 

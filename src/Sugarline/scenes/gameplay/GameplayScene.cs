@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.DI;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Hosting;
@@ -27,7 +28,7 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 {
-    // ---- Tuning, as a scene editor would set it; what the coins pay is in CoinTuning. ----
+    // ---- Tuning the scene sets on its behaviours; what the coins pay is in CoinTuning. ----
 
     /// <summary>
     /// Belt speed in units per second (the belt multiplies speed, direction and the fixed step). At two and a half
@@ -155,29 +156,35 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
 
         var spawnPoint = scene.CreateObject("SpawnPoint", obj.Transform);
         spawnPoint.Transform.Position = SpawnPointPosition;
-        spawner.spawnPont = spawnPoint.Transform;
-        spawner.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
-        spawner.ingotTemplate = resources.RequireTemplate(AssetPaths.GOLD_INGOT);
-        spawner.ingotDestroyFX = resources.RequireTemplate(AssetPaths.INGOT_CLEAR);
-        spawner.coinsAmount = CoinTuning.CoinsPerConvertedItem;
-        spawner.removeZPos = RemoveZ;
-        spawner.removeYPos = RemoveY;
-        spawner.initialSpawnRect = InitialSpawnHalfSize;
-
-        spawner.hat = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAT), HatPosition, Quaternion.Identity);
-        spawner.blackMat = materials.Black;
-        spawner.pinkMat = materials.Pink;
-        spawner.goldenMat = materials.Golden;
-        spawner.goldenDarkMat = materials.GoldenDark;
+        spawner.Configure(new RollerSpawnerSettings
+        {
+            SpawnPont = spawnPoint.Transform,
+            CoinTemplate = resources.RequireTemplate(AssetPaths.COIN),
+            IngotTemplate = resources.RequireTemplate(AssetPaths.GOLD_INGOT),
+            IngotDestroyFX = resources.RequireTemplate(AssetPaths.INGOT_CLEAR),
+            CoinsAmount = CoinTuning.CoinsPerConvertedItem,
+            RemoveZPos = RemoveZ,
+            RemoveYPos = RemoveY,
+            InitialSpawnRect = InitialSpawnHalfSize,
+            Hat = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAT), HatPosition, Quaternion.Identity),
+            BlackMat = materials.Black,
+            PinkMat = materials.Pink,
+            GoldenMat = materials.Golden,
+            GoldenDarkMat = materials.GoldenDark,
+        });
     }
 
     private static void BuildTouchLogic(Scene scene, Resources resources)
     {
         var touch = scene.CreateObject("TouchLogic").AddComponent<TouchLogic>();
-        touch.successfulClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST);
-        touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST);
-        touch.coinsAmount = CoinTuning.CoinsPerIngot;
-        touch.coinTemplate = resources.RequireTemplate(AssetPaths.COIN);
+        touch.Configure(new TouchLogicSettings
+        {
+            SuccessfulClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST),
+            FalseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST),
+            CoinsAmount = CoinTuning.CoinsPerIngot,
+            CoinTemplate = resources.RequireTemplate(AssetPaths.COIN),
+        });
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.ROLLER, AssetTags.INGOT];
     }
 
     /// <summary>

@@ -53,13 +53,16 @@ public static class HandRig
         rain.SetActive(false);
 
         var view = rig.AddComponent<HandView>();
-        view.tweenAnimation = rise;
-        view.spawnPoints = [Slot(hand, "Slot0"), Slot(hand, "Slot1"), Slot(hand, "Slot2")];
-        view.goldSpawnPoint = Slot(hand, "GoldSlot");
-        view.goldenModeFX = resources.RequireTemplate(AssetPaths.GOLDEN_BURST);
-        view.normalModeFX = resources.RequireTemplate(AssetPaths.NORMAL_BURST);
-        view.goldenRainFX = rain;
-        view.handObject = hand;
+        view.Configure(new HandViewSettings
+        {
+            TweenAnimation = rise,
+            SpawnPoints = [Slot(hand, "Slot0"), Slot(hand, "Slot1"), Slot(hand, "Slot2")],
+            GoldSpawnPoint = Slot(hand, "GoldSlot"),
+            GoldenModeFX = resources.RequireTemplate(AssetPaths.GOLDEN_BURST),
+            NormalModeFX = resources.RequireTemplate(AssetPaths.NORMAL_BURST),
+            GoldenRainFX = rain,
+            HandObject = hand,
+        });
         return view;
     }
 

@@ -52,9 +52,12 @@ internal static class HudFinishWindow
         if (coin is not null) gold.InlineSprites.Add(coin);
 
         var ok = UiStyle.PillButton(scene, GameplayObjectNames.FINISH_OK_BUTTON, container.Transform, Palette.Mint, string.Empty, 84f, 80f).Say(TextKeys.FinishOk);
+        ok.SceneObject.AddComponent<FocusStart>();
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 160f), Anchors.Bottom);
 
         container.SceneObject.SetActive(false);
+
+        holder.SceneObject.AddComponent<ClaimPointRecorder>().okButton = ok;
 
         var window = holder.SceneObject.AddComponent<FinishWindow>();
         window.okButton = ok;

@@ -13,19 +13,23 @@ using Sugarline.Scenes.UI;
 namespace Sugarline.Scenes.Gameplay;
 
 /// <summary>
-/// The tutorial's cards and the tap-to-play prompt. The first level's three cards teach tapping, the meter and
-/// the golden rain (the hand is not shown yet: there is only one kind of sweet); the card of the level after the
-/// first upgrade explains the hand and the sweets that drain the meter.
+/// The tutorial's cards and the click-to-play prompt. The first level's three cards show the belt, the meter and
+/// the golden rain, then picking (the hand is not shown yet: there is only one kind of sweet); the card of the
+/// level after the first upgrade explains the hand and the sweets that drain the meter.
+/// Each card says what the click that takes it away does: the first two only turn the card, as picking is still
+/// off; the click on the third card and on the hand's card already picks the sweet under it.
 /// </summary>
 internal static class HudTutorial
 {
-    /// <summary>Each card's title and text, by their keys; a card is as tall as its English text.</summary>
-    public static readonly (string Title, string Body)[] Cards =
+    public const string TapToPlayText = TextKeys.TutorialClickToPlay;
+
+    /// <summary>Each card's title, text and hint, by their keys; a card is as tall as its English text.</summary>
+    public static readonly TutorialCardText[] Cards =
     [
-        (TextKeys.TutorialWelcomeTitle, TextKeys.TutorialWelcomeBody),
-        (TextKeys.TutorialPickTitle, TextKeys.TutorialPickBody),
-        (TextKeys.TutorialMeterTitle, TextKeys.TutorialMeterBody),
-        (TextKeys.TutorialHandTitle, TextKeys.TutorialHandBody),
+        new(TextKeys.TutorialWelcomeTitle, TextKeys.TutorialWelcomeBody, TextKeys.TutorialGoOn),
+        new(TextKeys.TutorialMeterTitle, TextKeys.TutorialMeterBody, TextKeys.TutorialGoOn),
+        new(TextKeys.TutorialPickTitle, TextKeys.TutorialPickBody, TextKeys.TutorialPickHint),
+        new(TextKeys.TutorialHandTitle, TextKeys.TutorialHandBody, TextKeys.TutorialHandHint),
     ];
 
     private const float HintSize = 44f;
@@ -48,19 +52,27 @@ internal static class HudTutorial
 
         var prompt = BuildPrompt(scene, root.Transform);
         prompt.SetActive(false);
+        var clockLine = BuildClockLine(scene, root.Transform);
 
         var view = root.SceneObject.AddComponent<TutorialView>();
-        view.tutorialGameplayStep0 = Card("TutorialGameplayStep0", Cards[0]);
-        view.tutorialGameplayStep1 = Card("TutorialGameplayStep1", Cards[1]);
-        view.tutorialGameplayStep2 = Card("TutorialGameplayStep2", Cards[2]);
-        view.tutorialGameplayStep3 = Card("TutorialGameplayStep3", Cards[3], card => PointAtHand(card, handPoint, arrow));
-        view.tapToPlayGO = prompt;
-        view.placeHolder = placeHolder.Transform;
+        view.Configure(new TutorialViewSettings
+        {
+            TutorialGameplayStep0 = Card("TutorialGameplayStep0", Cards[0]),
+            TutorialGameplayStep1 = Card("TutorialGameplayStep1", Cards[1]),
+            TutorialGameplayStep2 = Card("TutorialGameplayStep2", Cards[2]),
+            TutorialGameplayStep3 = Card("TutorialGameplayStep3", Cards[3], card => PointAtHand(card, handPoint, arrow)),
+            TapToPlayGO = prompt,
+            PlaceHolder = placeHolder.Transform,
+        });
+
+        var wait = root.SceneObject.AddComponent<ClockWaitView>();
+        wait.line = clockLine;
+        wait.tutorial = view;
         return view;
     }
 
     /// <summary>A rounded card with a pink title, plum text and a small hint; it pops up from the bottom when created.</summary>
-    private static Template Card(string name, (string Title, string Body) text, Action<SceneObject>? addition = null) => new(name, root =>
+    private static Template Card(string name, TutorialCardText text, Action<SceneObject>? addition = null) => new(name, root =>
     {
         var scene = root.Scene;
         // Every language's text has the English one's lines (a test holds them to it).
@@ -82,9 +94,10 @@ internal static class HudTutorial
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         // Big and dark enough to read at arm's length on a small window.
-        var hint = scene.CreateLabel("Hint", root.Transform, string.Empty, HintSize, Palette.Plum).Say(TextKeys.TutorialContinue);
+        var hint = scene.CreateLabel("Hint", root.Transform, string.Empty, HintSize, Palette.Plum).Say(text.Hint);
         hint.Bold = true;
-        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(600f, HintSize + 10f), Anchors.Bottom);
+        hint.ShrinkToFit = true;
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(840f, HintSize + 10f), Anchors.Bottom);
 
         var pop = root.AddComponent<TweenAnimation>();
         pop.Type = TweenAnimationType.Scale;
@@ -119,7 +132,24 @@ internal static class HudTutorial
     // Title, body lines and the hint stacked with even gaps.
     private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + HintSize + 10f + 22f;
 
-    /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player taps.</summary>
+    /// <summary>A white pill under the prompt saying that the clock waits for a pick.</summary>
+    private static SceneObject BuildClockLine(Scene scene, Transform parent)
+    {
+        var pill = scene.CreateImage("ClockWaitLine", parent, Palette.Card);
+        pill.Rect.Place(Anchors.Center, new Vector2(0f, -300f), new Vector2(960f, 104f));
+        pill.CornerRadius = 52f;
+        pill.OutlineWidth = 6f;
+        pill.OutlineColor = Palette.PanelRim;
+
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 46f, Palette.Plum).Say(ClockWaitView.Text);
+        label.Bold = true;
+        label.ShrinkToFit = true;
+        label.Rect.Stretch(36f, 10f, 36f, 10f);
+        pill.SceneObject.SetActive(false);
+        return pill.SceneObject;
+    }
+
+    /// <summary>A big pink pill over the middle of the belt, below the hand, that breathes until the player clicks.</summary>
     private static SceneObject BuildPrompt(Scene scene, Transform parent)
     {
         var pill = scene.CreateImage("TapToPlay", parent, Palette.Candy);
@@ -128,7 +158,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 8f;
         pill.OutlineColor = Palette.White;
 
-        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 76f, Palette.White).Say(TextKeys.TutorialTapToPlay);
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 76f, Palette.White).Say(TapToPlayText);
         label.Bold = true;
         label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(20f, 10f, 20f, 10f);

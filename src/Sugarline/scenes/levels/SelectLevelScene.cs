@@ -35,6 +35,7 @@ public sealed class SelectLevelScene : SceneDefinition
         camera.AddComponent<Camera>().BackgroundColor = Palette.MenuSky;
 
         var canvas = scene.CreateCanvas("LevelsCanvas");
+        ControlPromptsLayout.Build(scene);
         var title = UiStyle.Text(scene, "Title", canvas.Transform, string.Empty, 120f, Palette.Pink).Say(TextKeys.LevelsTitle);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(900f, 170f));
         title.ShadowColor = Palette.Shadow;
@@ -51,9 +52,10 @@ public sealed class SelectLevelScene : SceneDefinition
 
         for (var id = 0; catalogue.GetSettingConfig(id) is not null; id++) LevelButton(scene, scroll.Content.Transform, resources, id);
         var more = UiStyle.Text(scene, "MoreComing", scroll.Content.Transform, string.Empty, 44f, Palette.Violet, bold: false).Say(TextKeys.LevelsMoreComing);
-        more.Color = Palette.Violet.WithAlpha(0.8f);
+        more.Color = Palette.Violet;
 
         var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, canvas.Transform, Palette.Violet, string.Empty, 72f, 80f).Say(TextKeys.LevelsBack);
+        back.SceneObject.AddComponent<FocusBack>();
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
 
         var screen = canvas.SceneObject.AddComponent<SelectLevel>();
@@ -77,7 +79,7 @@ public sealed class SelectLevelScene : SceneDefinition
             .Say(TextKeys.LevelsShopName, (levelId + 1).ToString(CultureInfo.InvariantCulture));
         name.Alignment = TextAlignment.Left;
         name.Rect.Place(Anchors.Left, new Vector2(230f, 28f), new Vector2(400f, 80f), pivot: Anchors.Left);
-        var caption = UiStyle.Text(scene, "Caption", button.Transform, string.Empty, 40f, Palette.Violet, bold: false).Say(TextKeys.LevelsSweetsOpen);
+        var caption = UiStyle.Text(scene, "Caption", button.Transform, string.Empty, 42f, Palette.Violet, bold: false).Say(TextKeys.LevelsSweetsOpen);
         caption.Alignment = TextAlignment.Left;
         caption.Rect.Place(Anchors.Left, new Vector2(230f, -42f), new Vector2(400f, 56f), pivot: Anchors.Left);
 

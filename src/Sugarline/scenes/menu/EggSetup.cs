@@ -21,15 +21,17 @@ public static class EggSetup
     {
         var resources = root.Scene.Game.Resources;
         var egg = root.AddComponent<Egg>();
-        egg.shakeAmount = ShakeAmount;
-        if (root.Scene.Game.Settings.ReduceMotion.Value)
+        root.AddComponent<ShellPieceGuard>();
+        var reduced = root.Scene.Game.Settings.ReduceMotion.Value;
+        // Without reduced motion the egg keeps its own length of shake.
+        var shakeSeconds = reduced ? ReducedShakeSeconds : egg.shakeDuration;
+        egg.Configure(new EggSettings
         {
-            egg.shakeDuration = ReducedShakeSeconds;
-            egg.shakeAmount = ReducedShakeAmount;
-        }
-        // The rattle grows over as long as this egg shakes.
-        var shakeSeconds = egg.shakeDuration;
-        egg.shakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE)?.With(shake => shake.AddComponent<EggRattle>().growSeconds = shakeSeconds);
-        egg.explodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST)?.WithCue(SoundCues.EGG_CRACK);
+            ShakeDuration = shakeSeconds,
+            ShakeAmount = reduced ? ReducedShakeAmount : ShakeAmount,
+            // The rattle grows over as long as this egg shakes.
+            ShakeFX = resources.LoadTemplate(AssetPaths.EGG_SHAKE)?.With(shake => shake.AddComponent<EggRattle>().growSeconds = shakeSeconds),
+            ExplodeFX = resources.LoadTemplate(AssetPaths.EGG_BURST)?.WithCue(SoundCues.EGG_CRACK),
+        });
     }
 }

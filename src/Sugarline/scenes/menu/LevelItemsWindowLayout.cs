@@ -19,7 +19,7 @@ internal static class LevelItemsWindowLayout
         backdrop.BlocksPointer = true;
 
         var panel = UiStyle.Panel(scene, "Panel", root.Transform, Palette.Cream, 60f, Palette.Pink, 8f);
-        panel.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(940f, 980f));
+        panel.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(940f, 1090f));
 
         var title = UiStyle.Text(scene, "Title", panel.Transform, string.Empty, 80f, Palette.Pink).Say(TextKeys.ItemsTitle);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -95f), new Vector2(860f, 110f));
@@ -29,25 +29,30 @@ internal static class LevelItemsWindowLayout
         count.Rect.Place(Anchors.Top, new Vector2(0f, -195f), new Vector2(400f, 72f));
 
         var container = scene.CreateRect(MenuObjectNames.ITEM_CONTAINER, panel.Transform);
-        container.Place(Anchors.Top, new Vector2(0f, -260f), new Vector2(860f, 420f), pivot: Anchors.Top);
+        container.Place(Anchors.Top, new Vector2(0f, -260f), new Vector2(860f, 560f), pivot: Anchors.Top);
         var grid = container.SceneObject.AddComponent<GridLayout>();
-        grid.Columns = 4;
-        grid.CellSize = new Vector2(190f, 190f);
-        grid.Spacing = new Vector2(22f, 22f);
+        grid.Columns = 2;
+        grid.CellSize = new Vector2(420f, 125f);
+        grid.Spacing = new Vector2(20f, 20f);
 
         var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, string.Empty, 80f, 75f).Say(TextKeys.ItemsOk);
+        ok.SceneObject.AddComponent<FocusStart>();
+        ok.SceneObject.AddComponent<FocusBack>();
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
 
         var window = root.SceneObject.AddComponent<LevelItemsWindow>();
-        window.levelProgress = count;
-        window.itemContainer = container.Transform;
-        window.itemsTemplate = Cell();
-        window.okButton = ok;
+        window.Configure(new LevelItemsWindowSettings
+        {
+            LevelProgress = count,
+            ItemContainer = container.Transform,
+            ItemsTemplate = Cell(),
+            OkButton = ok,
+        });
         root.SceneObject.SetActive(false);
         return window;
     }
 
-    /// <summary>One grid cell: a soft rounded tile with the icon inside.</summary>
+    /// <summary>One grid cell: a soft rounded tile with the icon at its left and the sweet's name beside it.</summary>
     private static Template Cell() => new("LevelItemCell", root =>
     {
         var scene = root.Scene;
@@ -59,7 +64,12 @@ internal static class LevelItemsWindowLayout
         tile.OutlineWidth = 5f;
         var icon = scene.CreateImage("Icon", root.Transform, Palette.White);
         icon.PreserveAspect = true;
-        icon.Rect.Stretch(12f, 12f, 12f, 12f);
-        root.AddComponent<LevelItemRenderer>().itemIcon = icon;
+        icon.Rect.Place(Anchors.Left, new Vector2(66f, 0f), new Vector2(105f, 105f));
+        var name = UiStyle.Text(scene, "Name", root.Transform, string.Empty, 44f, Palette.Plum);
+        name.Alignment = TextAlignment.Left;
+        name.Rect.Stretch(left: 132f, bottom: 8f, right: 14f, top: 8f);
+        var renderer = root.AddComponent<LevelItemRenderer>();
+        renderer.itemIcon = icon;
+        renderer.itemName = name;
     });
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MainMenu.UI;
 using Sugarline.Assets;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
@@ -17,7 +18,9 @@ namespace Sugarline.Scenes.Menu;
 internal static class MainScreenLayout
 {
     private static readonly Vector2 UpgradePosition = new(0f, -170f);
-    private static readonly Color UpgradeDisabledTint = new(0.8f, 0.78f, 0.86f);
+
+    /// <summary>The line that answers a click on the upgrade the player cannot pay.</summary>
+    public const string UpgradeMessageName = "UpgradeNeedCoins";
 
     public static MainScreenUI Build(Scene scene, Transform canvas, Resources resources, Sprite hintArrow)
     {
@@ -28,17 +31,20 @@ internal static class MainScreenLayout
         title.ShadowColor = Palette.Shadow;
 
         var start = UiStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, Palette.Pink, string.Empty, 120f, 120f).Say(TextKeys.MenuPlay);
+        start.SceneObject.AddComponent<FocusStart>();
         start.Rect.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(640f, 240f));
 
         var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, string.Empty, 64f, 75f).Say(TextKeys.MenuNewSweet);
         upgrade.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(560f, 150f));
-        // Greyed but opaque while the player cannot pay: the default fade left grey text on the lilac sky.
-        upgrade.DisabledTint = UpgradeDisabledTint;
+        // While the player cannot pay the button turns grey, body and price, rather than fading: the view below
+        // sets its colours, so the button's own tint stays out of it.
+        upgrade.DisabledTint = Palette.White;
         var priceTag = UiStyle.Panel(scene, "PriceTag", upgrade.Transform, Palette.White, 42f, Palette.Violet, 6f);
         priceTag.Rect.Place(Anchors.Bottom, new Vector2(0f, -56f), new Vector2(320f, 88f));
         var price = UiStyle.Text(scene, MenuObjectNames.UPGRADE_PRICE, priceTag.Transform, string.Empty, 54f, Palette.Plum);
         price.Rect.Stretch(16f, 6f, 16f, 6f);
         price.InlineSprites.Add(resources.RequireSprite(AssetPaths.ICON_COIN));
+        UpgradeAnswer(scene, screen.Transform, upgrade, priceTag, price);
 
         var comingSoon = UiStyle.Panel(scene, MenuObjectNames.COMING_SOON, screen.Transform, Palette.GoldSoft, 75f, Palette.GoldText, 6f);
         comingSoon.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(800f, 150f));
@@ -55,14 +61,43 @@ internal static class MainScreenLayout
         sweetIcon.Rect.Stretch(26f, 26f, 26f, 26f);
 
         var ui = screen.SceneObject.AddComponent<MainScreenUI>();
-        ui.startGameButton = start;
-        ui.upgradeButton = upgrade;
-        ui.upgradePrice = price;
-        ui.levelsButton = levels;
-        ui.levelProgressButton = sweets;
-        ui.tutorialStepTwo = hint;
-        ui.newLevelsComingSoon = comingSoon.SceneObject;
+        ui.Configure(new MainScreenUISettings
+        {
+            StartGameButton = start,
+            UpgradeButton = upgrade,
+            UpgradePrice = price,
+            LevelsButton = levels,
+            LevelProgressButton = sweets,
+            TutorialStepTwo = hint,
+            NewLevelsComingSoon = comingSoon.SceneObject,
+        });
         return ui;
+    }
+
+    /// <summary>The grey look of the upgrade the player cannot pay, and the "Need N coins" line under it.</summary>
+    private static void UpgradeAnswer(Scene scene, Transform screen, Button upgrade, Image priceTag, Label price)
+    {
+        var message = UiStyle.Panel(scene, UpgradeMessageName, screen, Palette.White, 42f, Palette.DangerRed, 5f);
+        message.Rect.Place(Anchors.Center, UpgradePosition + new Vector2(0f, -240f), new Vector2(560f, 84f));
+        var text = UiStyle.Text(scene, "Label", message.Transform, string.Empty, 48f, Palette.DangerRed);
+        text.Rect.Stretch(20f, 6f, 20f, 6f);
+        message.SceneObject.SetActive(false);
+
+        screen.SceneObject.AddComponent<UpgradeButtonView>().Configure(new UpgradeButtonViewSettings
+        {
+            Button = upgrade,
+            Body = upgrade.SceneObject.GetComponent<Image>()!,
+            PriceTag = priceTag,
+            Price = price,
+            Message = message.SceneObject,
+            MessageText = text,
+            EnabledBody = Palette.Violet,
+            DisabledBody = Palette.Disabled,
+            EnabledPrice = Palette.Plum,
+            DisabledPrice = Palette.DisabledInk,
+            EnabledRim = Palette.Violet,
+            DisabledRim = Palette.Disabled,
+        });
     }
 
     /// <summary>An arrow bouncing at the upgrade's right side, and a line of text under the price.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MainMenu.UI;
 using Sugarline.Sounds;
 using Sugarline.Assets;
 using Sugarline.DI;
@@ -59,6 +60,8 @@ public sealed class MenuScene : SceneDefinition
         var screen = MainScreenLayout.Build(scene, menu.Transform, resources, hintArrow);
         screen.coinsButton = coinsButton;
         SaveProblemBannerLayout.Build(scene, menu.Transform);
+        // Over the whole menu, so that a claim's coins fly over the buttons onto the balance.
+        coinsButton.SceneObject.GetComponent<CoinsUiRenderer>()!.flightLayer = scene.CreateRect("ClaimFlight", menu.Transform).Stretch();
 
         var eggCanvas = scene.CreateCanvas("EggCanvas", sortOrder: 5);
         var collectPanel = CollectPanelLayout.Build(scene, eggCanvas.Transform);
@@ -68,6 +71,7 @@ public sealed class MenuScene : SceneDefinition
 
         // Esc on the main screen opens the settings; it never quits.
         var settings = SettingsScreenLayout.Build(scene, escapeOpens: true);
+        ControlPromptsLayout.Build(scene);
         MenuShellButtons.Build(scene, screen.Transform, settings);
 
         scene.CreateObject("WindowManager").AddComponent<WindowManager>().levelItems = itemsWindow.SceneObject;

@@ -38,6 +38,8 @@ internal static class MenuTopBar
 
         var renderer = button.SceneObject.AddComponent<CoinsUiRenderer>();
         renderer.balanceText = balance;
+        renderer.coinIcon = icon.Rect;
+        renderer.coinSprite = icon.Sprite;
         return button;
     }
 
@@ -47,12 +49,13 @@ internal static class MenuTopBar
         var widget = UiStyle.Panel(scene, MenuObjectNames.LEVEL_PROGRESS, bar, Palette.White.WithAlpha(0.92f), 48f, Palette.PinkSoft, 7f).Rect;
         widget.Place(Anchors.Right, new Vector2(-270f, 0f), new Vector2(460f, 210f));
 
-        var caption = UiStyle.Text(scene, "Caption", widget.Transform, string.Empty, 36f, Palette.Plum).Say(TextKeys.MenuSweetsOpen);
+        var caption = UiStyle.Text(scene, "Caption", widget.Transform, string.Empty, 42f, Palette.Plum).Say(TextKeys.MenuSweetsOpen);
         caption.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(400f, 46f));
 
         var track = UiStyle.Panel(scene, "ProgressBar", widget.Transform, Palette.Lilac, 32f, Palette.PinkSoft, 5f);
         track.Rect.Place(Anchors.Center, new Vector2(0f, 0f), new Vector2(400f, 64f));
-        var fill = scene.CreateImage("Fill", track.Transform, Palette.Pink);
+        // A light pink, so that the plum count reads over the filled part as well as over the track.
+        var fill = scene.CreateImage("Fill", track.Transform, Palette.PanelRim);
         fill.CornerRadius = 26f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.Rect.Stretch(7f, 7f, 7f, 7f);
@@ -60,7 +63,7 @@ internal static class MenuTopBar
         count.Rect.Stretch(10f, 4f, 10f, 4f);
         count.ShadowColor = Palette.White.WithAlpha(0.8f);
 
-        var bonus = UiStyle.Text(scene, "GoldBonus", widget.Transform, string.Empty, 36f, Palette.GoldText);
+        var bonus = UiStyle.Text(scene, "GoldBonus", widget.Transform, string.Empty, 42f, Palette.GoldText);
         bonus.Rect.Place(Anchors.Bottom, new Vector2(0f, 32f), new Vector2(400f, 46f));
 
         var progress = widget.SceneObject.AddComponent<LevelProgress>();

@@ -34,6 +34,7 @@ public static class PauseCardLayout
 
         var size = new Vector2(560f, 150f);
         var resume = ShellLayout.Pill(scene, ResumeButtonName, card.Transform, Palette.Pink, string.Empty, 76f, size).Say(TextKeys.PauseResume);
+        resume.SceneObject.AddComponent<FocusStart>();
         resume.Rect.Place(Anchors.Top, new Vector2(0f, -170f), size, Anchors.Top);
         var settings = ShellLayout.Pill(scene, SettingsButtonName, card.Transform, Palette.Violet, string.Empty, 64f, size).Say(TextKeys.PauseSettings);
         settings.Rect.Place(Anchors.Top, new Vector2(0f, -360f), size, Anchors.Top);
@@ -41,13 +42,17 @@ public static class PauseCardLayout
             Palette.Plum, Palette.PinkSoft).Say(TextKeys.PauseMainMenu);
         menu.Rect.Place(Anchors.Top, new Vector2(0f, -550f), size, Anchors.Top);
 
-        behaviour.card = overlay;
-        behaviour.pauseButton = pause;
-        behaviour.resumeButton = resume;
-        behaviour.settingsButton = settings;
-        behaviour.menuButton = menu;
-        behaviour.canPause = canPause;
-        behaviour.settingsScreen = SettingsScreenLayout.Build(scene, escapeOpens: false);
+        behaviour.Configure(new PauseCardSettings
+        {
+            Card = overlay,
+            PauseButton = pause,
+            ResumeButton = resume,
+            SettingsButton = settings,
+            MenuButton = menu,
+            CanPause = canPause,
+            SettingsScreen = SettingsScreenLayout.Build(scene, escapeOpens: false),
+        });
+        ControlPromptsLayout.Build(scene);
         overlay.SetActive(false);
         return behaviour;
     }

@@ -41,13 +41,6 @@ public static class SettingsScreenLayout
         var settings = scene.Game.Settings;
         var canvas = scene.CreateCanvas("SettingsCanvas", CanvasSortOrder);
         var behaviour = canvas.SceneObject.AddComponent<SettingsScreen>();
-        behaviour.escapeOpens = escapeOpens;
-        behaviour.onColor = Palette.Pink;
-        behaviour.offColor = Palette.Lilac;
-        behaviour.onTextColor = Palette.White;
-        behaviour.offTextColor = Palette.Plum;
-        behaviour.chosenRim = Palette.Plum;
-        behaviour.otherRim = Palette.PinkSoft;
 
         var screen = ShellLayout.Overlay(scene, ScreenName, canvas.Transform);
         var card = ShellLayout.Card(scene, screen.Transform, TextKeys.SettingsTitle, new Vector2(960f, 1640f), new Vector2(0f, -30f));
@@ -65,21 +58,37 @@ public static class SettingsScreenLayout
         LanguageRow(scene, behaviour, card.Transform, row++);
 
         var reset = ShellLayout.Pill(scene, ResetButtonName, card.Transform, Palette.White, string.Empty, 48f,
-            new Vector2(520f, 104f), Palette.ClockRed, Palette.ClockRed).Say(TextKeys.SettingsResetProgress);
-        reset.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 40f), new Vector2(520f, 104f), Anchors.Top);
+            new Vector2(420f, 104f), Palette.DangerRed, Palette.DangerRed).Say(TextKeys.SettingsResetProgress);
+        reset.Rect.Place(Anchors.Top, new Vector2(-225f, RowTop - row * RowStep - 40f), new Vector2(420f, 104f), Anchors.Top);
+        ControlsScreenLayout.Build(scene, card.Transform, new Vector2(225f, RowTop - row * RowStep - 40f));
 
         var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, string.Empty, 72f, new Vector2(440f, 140f)).Say(TextKeys.SettingsDone);
+        done.SceneObject.AddComponent<FocusStart>();
         done.Rect.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f), Anchors.Bottom);
 
-        behaviour.screen = screen;
-        behaviour.resetButton = reset;
-        behaviour.doneButton = done;
-        BuildConfirmation(scene, behaviour, screen.Transform);
+        var (confirmation, confirmReset, cancelReset) = BuildConfirmation(scene, screen.Transform);
+        behaviour.Configure(new SettingsScreenSettings
+        {
+            Screen = screen,
+            Confirmation = confirmation,
+            DoneButton = done,
+            ResetButton = reset,
+            ConfirmResetButton = confirmReset,
+            CancelResetButton = cancelReset,
+            EscapeOpens = escapeOpens,
+            OnColor = Palette.Violet,
+            OffColor = Palette.Lilac,
+            OnTextColor = Palette.White,
+            OffTextColor = Palette.Plum,
+            ChosenRim = Palette.Plum,
+            OtherRim = Palette.PinkSoft,
+        });
         screen.SetActive(false);
         return behaviour;
     }
 
-    private static void BuildConfirmation(Scene scene, SettingsScreen behaviour, Transform screen)
+    /// <summary>The card that asks before a reset, hidden, with its two buttons.</summary>
+    private static (SceneObject Card, Button Reset, Button Cancel) BuildConfirmation(Scene scene, Transform screen)
     {
         var confirmation = ShellLayout.Overlay(scene, ConfirmationName, screen);
         var card = ShellLayout.Card(scene, confirmation.Transform, TextKeys.ResetTitle, new Vector2(900f, 860f));
@@ -87,22 +96,23 @@ public static class SettingsScreenLayout
         body.Rect.Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(800f, 420f), Anchors.Top);
 
         var size = new Vector2(360f, 130f);
-        var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Palette.ClockRed, string.Empty, 64f, size).Say(TextKeys.ResetConfirm);
+        var reset = ShellLayout.Pill(scene, ConfirmResetButtonName, card.Transform, Palette.DangerRed, string.Empty, 64f, size).Say(TextKeys.ResetConfirm);
         reset.Rect.Place(Anchors.Bottom, new Vector2(-195f, 60f), size, Anchors.Bottom);
         var cancel = ShellLayout.Pill(scene, CancelResetButtonName, card.Transform, Palette.Green, string.Empty, 64f, size).Say(TextKeys.ResetCancel);
+        cancel.SceneObject.AddComponent<FocusStart>();
         cancel.Rect.Place(Anchors.Bottom, new Vector2(195f, 60f), size, Anchors.Bottom);
 
-        behaviour.confirmation = confirmation;
-        behaviour.confirmResetButton = reset;
-        behaviour.cancelResetButton = cancel;
         confirmation.SetActive(false);
+        return (confirmation, reset, cancel);
     }
 
-    private static Transform Row(Scene scene, Transform card, int index, string captionKey)
+    private static Transform Row(Scene scene, Transform card, int index, string captionKey) => Row(scene, card, index, captionKey, out _);
+
+    private static Transform Row(Scene scene, Transform card, int index, string captionKey, out Label label)
     {
         var row = scene.CreateRect("Row" + index, card);
         row.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
-        var label = UiStyle.Text(scene, "Caption", row.Transform, string.Empty, 46f, Palette.Plum).Say(captionKey);
+        label = UiStyle.Text(scene, "Caption", row.Transform, string.Empty, 46f, Palette.Plum).Say(captionKey);
         label.Alignment = TextAlignment.Left;
         label.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(390f, 90f), Anchors.Left);
         return row.Transform;
@@ -126,13 +136,13 @@ public static class SettingsScreenLayout
 
     private static void ToggleRow(Scene scene, SettingsScreen behaviour, Transform card, int index, string captionKey, Setting<bool> setting)
     {
-        var row = Row(scene, card, index, captionKey);
+        var row = Row(scene, card, index, captionKey, out var captionLabel);
         var size = new Vector2(200f, 84f);
-        var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, Palette.Lilac, "OFF", 44f, size, rim: Palette.PinkSoft);
+        var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, Palette.Lilac, "OFF", 48f, size, rim: Palette.PinkSoft);
         toggle.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
         var label = ShellLayout.Caption(toggle);
         label.ShadowColor = null;
-        behaviour.BindToggle(toggle, toggle.SceneObject.GetComponent<Image>()!, label, setting);
+        behaviour.BindToggle(toggle, toggle.SceneObject.GetComponent<Image>()!, label, setting, captionLabel);
     }
 
     /// <summary>The language in its own name; a click moves on to the next one.</summary>
@@ -140,10 +150,9 @@ public static class SettingsScreenLayout
     {
         var row = Row(scene, card, index, TextKeys.SettingsLanguage);
         var size = new Vector2(420f, 84f);
-        var choice = ShellLayout.Pill(scene, LanguageButtonName, row, Palette.Pink, string.Empty, 40f, size, rim: Palette.PinkSoft);
+        var choice = ShellLayout.Pill(scene, LanguageButtonName, row, Palette.Lilac, string.Empty, 48f, size, Palette.Plum, Palette.PinkSoft);
         choice.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
         var label = ShellLayout.Caption(choice);
-        label.ShadowColor = null;
         label.Rect.Stretch(16f, 6f, 16f, 6f);
         behaviour.BindLanguage(choice, label);
     }
@@ -151,17 +160,17 @@ public static class SettingsScreenLayout
     private static void FrameCapRow(Scene scene, SettingsScreen behaviour, Transform card, int index)
     {
         var row = Row(scene, card, index, TextKeys.SettingsFrameRate);
-        var size = new Vector2(92f, 80f);
+        var size = new Vector2(116f, 80f);
         for (var i = 0; i < FrameCaps.Length; i++)
         {
             var (cap, name, key) = FrameCaps[i];
-            var choice = ShellLayout.Pill(scene, "FrameCap" + name, row, Palette.Lilac, name, 34f, size, rim: Palette.PinkSoft);
+            var choice = ShellLayout.Pill(scene, "FrameCap" + name, row, Palette.Lilac, name, 42f, size, rim: Palette.PinkSoft);
             if (key is not null) choice.Say(key);
             choice.SceneObject.GetComponent<Image>()!.OutlineWidth = 5f;
             var label = ShellLayout.Caption(choice);
             label.ShadowColor = null;
-            label.Rect.Stretch(8f, 6f, 8f, 6f);
-            choice.Rect.Place(Anchors.Right, new Vector2(-(FrameCaps.Length - 1 - i) * 100f, 0f), size, Anchors.Right);
+            label.Rect.Stretch(4f, 6f, 4f, 6f);
+            choice.Rect.Place(Anchors.Right, new Vector2(-(FrameCaps.Length - 1 - i) * 120f, 0f), size, Anchors.Right);
             behaviour.BindFrameCap(choice, choice.SceneObject.GetComponent<Image>()!, label, cap);
         }
     }

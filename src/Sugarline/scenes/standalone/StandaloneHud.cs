@@ -61,7 +61,7 @@ internal static class StandaloneHud
 
     private static SceneObject Meter(Scene scene, Transform parent)
     {
-        var title = scene.CreateLabel("MeterTitle", parent, string.Empty, 40f, Palette.Plum).Say(TextKeys.StandaloneGoldRush);
+        var title = scene.CreateLabel("MeterTitle", parent, string.Empty, 44f, Palette.Plum).Say(TextKeys.StandaloneGoldRush);
         title.Bold = true;
         title.Rect.Place(Anchors.Center, new Vector2(-20f, 42f), new Vector2(440f, 56f));
 
@@ -101,7 +101,7 @@ internal static class StandaloneHud
         panel.OutlineColor = Palette.LilacRim;
         panel.Rect.Place(Anchors.TopLeft, new Vector2(180f, -385f), new Vector2(280f, 150f));
 
-        var title = scene.CreateLabel("Title", panel.Transform, string.Empty, 32f, Palette.Plum).Say(BeltSpeedStat.Title);
+        var title = scene.CreateLabel("Title", panel.Transform, string.Empty, 42f, Palette.Plum).Say(BeltSpeedStat.Title);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -38f), new Vector2(250f, 44f));
         var value = scene.CreateLabel("Value", panel.Transform, "x1.0", 56f, Palette.Plum);
         value.Bold = true;

@@ -1,6 +1,6 @@
-using Sugarline.Sounds;
 using System.Numerics;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Rendering;
@@ -8,6 +8,8 @@ using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
 using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
+using Sugarline.Sounds;
+using Sugarline.Standalone;
 
 namespace Sugarline.Scenes.Standalone;
 
@@ -42,7 +44,7 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         var resources = scene.Game.Resources;
         var camera = MainCamera(scene);
         var belt = Belt(scene, resources);
-        var generator = Generator(scene, resources);
+        var (generator, drops, dropPoint) = Generator(scene, resources);
         Hat(scene, resources);
         Catcher(scene);
         var (basic, golden) = Hand(scene, resources);
@@ -54,29 +56,36 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         scene.CreateObject("Music").AddComponent<SceneMusic>().track = SoundCues.PLAY_MUSIC;
         PauseCardLayout.Build(scene, buttonTop: 290f);
         var level = scene.CreateObject("Level").AddComponent<Level>();
-        level.levelDuration = 12;
-        level.arrow = hud.Arrow;
-        level.redSector = hud.RedSector;
-        level.nuggetValue = 0.16f;
-        level.penaltyValue = 0.12f;
-        level.levelProgressBar = hud.LevelProgressBar;
-        level.goldenMat = materials.Gold;
-        level.coin = resources.RequireTemplate(AssetPaths.Tagged(AssetTags.GOLDEN, AssetPaths.COIN));
-        level.ingot = resources.RequireTemplate(AssetPaths.GOLD_INGOT);
-        level.coinsAmount = 3;
-        level.goldenStuffInHand = golden;
-        level.basicStuffInHand = basic;
-        level.goldenPuffFX = resources.RequireTemplate(AssetPaths.PUFF);
-        level.goldenModeDuration = 4f;
-        level.coinsCollectedText = hud.CoinsCollectedText;
+        level.Configure(new LevelSettings
+        {
+            LevelDuration = 12,
+            Arrow = hud.Arrow,
+            RedSector = hud.RedSector,
+            NuggetValue = 0.16f,
+            PenaltyValue = 0.12f,
+            LevelProgressBar = hud.LevelProgressBar,
+            GoldenMat = materials.Gold,
+            Coin = resources.RequireTemplate(AssetPaths.Tagged(AssetTags.GOLDEN, AssetPaths.COIN)),
+            Ingot = resources.RequireTemplate(AssetPaths.GOLD_INGOT),
+            CoinsAmount = 3,
+            GoldenStuffInHand = golden,
+            BasicStuffInHand = basic,
+            GoldenPuffFX = resources.RequireTemplate(AssetPaths.PUFF),
+            GoldenModeDuration = 4f,
+            CoinsCollectedText = hud.CoinsCollectedText,
+        });
 
         var touch = scene.CreateObject("TouchReaction").AddComponent<TouchReaction>();
-        touch.successfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST).WithCue(SoundCues.WANTED_POP);
-        touch.goldNugget = level.coin;
-        touch.goldNuggetsAmount = 5;
-        touch.goldNuggetsRandom = 2;
-        touch.falseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST).WithCue(SoundCues.UNWANTED_THUD);
-        touch.goldenModeCollectRadius = 1.4f;
+        touch.SceneObject.AddComponent<BeltTargets>().tags = [AssetTags.CANDY, AssetTags.COOKIE, AssetTags.GOLDEN];
+        touch.Configure(new TouchReactionSettings
+        {
+            SuccessfullClickFX = resources.RequireTemplate(AssetPaths.SUCCESS_BURST).WithCue(SoundCues.WANTED_POP),
+            GoldNugget = level.coin,
+            GoldNuggetsAmount = 5,
+            GoldNuggetsRandom = 2,
+            FalseClickFX = resources.RequireTemplate(AssetPaths.FAIL_BURST).WithCue(SoundCues.UNWANTED_THUD),
+            GoldenModeCollectRadius = 1.4f,
+        });
 
         var target = scene.CreateObject(GoldenCoin.TargetName).AddComponent<ScreenAnchor>();
         target.element = hud.CoinIcon;
@@ -96,8 +105,15 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         speed.belt = belt;
         speed.startingSpeed = belt.speed;
 
-        generator.ingot = level.ingot;
-        generator.coin = level.coin;
+        generator.Configure(new ObjGeneratorSettings
+        {
+            GenerationRate = 0.45f,
+            Objects = drops,
+            ObjectsGenerator = dropPoint,
+            Ingot = level.ingot,
+            Coin = level.coin,
+            CoinsAmount = 2,
+        });
     }
 
     private static Camera MainCamera(Scene scene)
@@ -124,26 +140,25 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         return belt;
     }
 
-    private ObjGenerator Generator(Scene scene, Resources resources)
+    /// <summary>The generator under its drop point, and what it drops.</summary>
+    private (ObjGenerator Generator, List<Template> Drops, SceneObject DropPoint) Generator(Scene scene, Resources resources)
     {
         var obj = scene.CreateObject("ObjGenerator");
         var drop = scene.CreateObject("DropPoint", obj.Transform);
         drop.Transform.Position = DropPoint;
         var generator = obj.AddComponent<ObjGenerator>();
-        generator.generationRate = 0.45f;
-        generator.objectsGenerator = drop;
-        generator.coinsAmount = 2;
         // Candies come twice as often as cookies; one drop in ten is a bomb.
+        var drops = new List<Template>();
         foreach (var path in Candies)
         {
             var candy = resources.RequireTemplate(AssetPaths.Tagged(AssetTags.CANDY, path));
-            generator.objects.Add(candy);
-            generator.objects.Add(candy);
+            drops.Add(candy);
+            drops.Add(candy);
         }
-        foreach (var path in Cookies) generator.objects.Add(resources.RequireTemplate(AssetPaths.Tagged(AssetTags.COOKIE, path)));
+        foreach (var path in Cookies) drops.Add(resources.RequireTemplate(AssetPaths.Tagged(AssetTags.COOKIE, path)));
         bombs ??= new BombTemplate();
-        generator.objects.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST).WithCue(SoundCues.BOMB_BLAST), radius: 2.5f, power: 1000f));
-        return generator;
+        drops.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST).WithCue(SoundCues.BOMB_BLAST), radius: 2.5f, power: 1000f));
+        return (generator, drops, drop);
     }
 
     /// <summary>The hopper the sweets fall out of, upside down above the drop point.</summary>

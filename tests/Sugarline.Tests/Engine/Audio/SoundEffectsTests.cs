@@ -5,7 +5,7 @@ namespace Sugarline.Tests.Engine.Audio;
 
 public sealed class SoundEffectsTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = RigTiming.FrameSeconds;
 
     [Fact]
     public void A_cue_asked_for_twice_in_one_frame_plays_once()

@@ -12,7 +12,7 @@ public sealed class FixedStepTests
         var (game, counter, ticker) = Start();
         using var _ = game;
 
-        for (var i = 0; i < 60; i++) game.Frame(1 / 60f);
+        for (var i = 0; i < 60; i++) game.Frame(RigTiming.FrameSeconds);
 
         Assert.Equal(60, game.Time.FixedStepCount);
         Assert.Equal(60, counter.Steps);
@@ -24,15 +24,15 @@ public sealed class FixedStepTests
     {
         var (game, counter, _) = Start();
         using var __ = game;
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         var before = game.Time.Time;
 
         game.Frame(0.3f);
         var slowSteps = counter.Steps - 1;
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
 
         // A slow frame counts as the longest frame allowed: 0.1 s, six steps of a sixtieth.
-        Assert.Equal(game.Time.MaximumFrameTime, game.Time.Time - before - 1 / 60f, 4);
+        Assert.Equal(game.Time.MaximumFrameTime, game.Time.Time - before - RigTiming.FrameSeconds, 4);
         Assert.Equal(6, slowSteps);
         Assert.True(slowSteps <= game.Time.MaximumStepsPerFrame);
         Assert.Equal(slowSteps + 2, counter.Steps);
@@ -46,14 +46,14 @@ public sealed class FixedStepTests
     {
         var (game, counter, _) = Start();
         using var __ = game;
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         var before = game.Time.Time;
 
         game.Frame(stallSeconds);
 
         Assert.Equal(before, game.Time.Time);
         Assert.Equal(1, counter.Steps);
-        game.Frame(1 / 60f);
+        game.Frame(RigTiming.FrameSeconds);
         Assert.Equal(2, counter.Steps);
     }
 

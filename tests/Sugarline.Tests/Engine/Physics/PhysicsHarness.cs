@@ -2,30 +2,28 @@ using System.Numerics;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
+using Sugarline.Tests.Engine.UI;
 
 namespace Sugarline.Tests.Engine.Physics;
 
-/// <summary>A headless game with one live scene, stepped one fixed step per frame, with builders for bodies.</summary>
+/// <summary>A <see cref="TestWorld"/> for physics: one fixed step per frame, its log captured, with builders for bodies.</summary>
 internal sealed class PhysicsHarness : IDisposable
 {
     public const float Step = RigTiming.FrameSeconds;
 
+    private readonly TestWorld world;
+
     public PhysicsHarness(Action<Scene>? build = null, int seed = 1)
     {
-        Game = new GameInstance(new GameOptions { Seed = seed, LoggerFactory = Logs });
-        Game.Scenes.Register(new DelegateScene("Physics", build ?? (_ => { }), usesContainer: false));
-        Game.Start("Physics");
+        world = TestWorld.Start(build ?? (_ => { }), seed: seed, loggerFactory: Logs);
     }
 
-    public GameInstance Game { get; }
+    public GameInstance Game => world.Game;
     public LogCapture Logs { get; } = new();
     public Scene Scene => Game.CurrentScene!;
     public PhysicsWorld Physics => Game.Physics;
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Game.Frame(Step);
-    }
+    public void Frames(int count) => world.Frames(count);
 
     public SceneObject Box(string name, Vector3 position, Vector3 size, bool dynamic = true, int layer = 0) =>
         Build(Scene, name, position, dynamic, layer, obj => obj.AddComponent<BoxCollider>().Size = size);
@@ -44,5 +42,5 @@ internal sealed class PhysicsHarness : IDisposable
         return obj;
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => world.Dispose();
 }

@@ -5,37 +5,9 @@ using Sugarline.Tests.Engine.UI;
 
 namespace Sugarline.Tests.Engine.Tweening;
 
+/// <summary>What a pooled sequence adds to a plain one: handles that outlive it, and reuse. Its playing is in SequenceTests.</summary>
 public sealed class PooledSequenceTests
 {
-    [Fact]
-    public void A_pooled_rise_then_flight_plays_like_a_sequence_and_calls_its_arrival_once()
-    {
-        SceneObject coin = null!;
-        using var world = TestWorld.Start(scene =>
-        {
-            var spawner = scene.CreateObject("Spawner");
-            spawner.Transform.Position = new Vector3(0f, 2f, 0f);
-            coin = scene.CreateObject("Coin", spawner.Transform);
-        });
-        var target = new Vector3(4f, 5f, 0f);
-        var reached = 0;
-        var flight = world.Game.Tweens.PooledSequence()
-            .AppendMoveLocalY(coin.Transform, 1f, 0.5f)
-            .AppendMove(coin.Transform, target, 0.5f, Ease.InQuad, () => reached++);
-
-        world.Seconds(0.75f);
-        var expected = Vector3.Lerp(new Vector3(0f, 3f, 0f), target, 0.25f);
-        Assert.True(Vector3.Distance(expected, coin.Transform.Position) < 0.1f, $"at {coin.Transform.Position}");
-        Assert.True(flight.IsActive);
-
-        world.Seconds(0.5f);
-        Assert.True(Vector3.Distance(target, coin.Transform.Position) < 1e-4f);
-        Assert.Equal(1, reached);
-        Assert.False(flight.IsActive);
-        Assert.Equal(0, world.Game.Tweens.ActiveCount);
-        Assert.Empty(world.Game.Failures);
-    }
-
     [Fact]
     public void A_handle_kept_after_its_flight_cannot_see_or_stop_the_next_flight_that_reuses_the_sequence()
     {

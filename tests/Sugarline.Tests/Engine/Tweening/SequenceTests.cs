@@ -7,8 +7,11 @@ namespace Sugarline.Tests.Engine.Tweening;
 
 public sealed class SequenceTests
 {
-    [Fact]
-    public void A_rise_then_a_flight_run_in_order_and_the_flight_starts_where_the_rise_ended()
+    // The coins' flight is a pooled sequence; it must play exactly as a plain one does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rise_then_a_flight_run_in_order_and_the_flight_starts_where_the_rise_ended(bool pooled)
     {
         SceneObject coin = null!;
         using var world = TestWorld.Start(scene =>
@@ -19,11 +22,21 @@ public sealed class SequenceTests
         });
         var target = new Vector3(4f, 5f, 0f);
         var reached = 0;
-        var finished = 0;
-        var sequence = world.Game.Tweens.Sequence();
-        sequence.Append(coin.Transform.MoveLocalY(1f, 0.5f));
-        sequence.Append(coin.Transform.Move(target, 0.5f).SetEase(Ease.InQuad).OnComplete(() => reached++));
-        sequence.OnComplete(() => finished++);
+        Func<bool> playing;
+        if (pooled)
+        {
+            var flight = world.Game.Tweens.PooledSequence()
+                .AppendMoveLocalY(coin.Transform, 1f, 0.5f)
+                .AppendMove(coin.Transform, target, 0.5f, Ease.InQuad, () => reached++);
+            playing = () => flight.IsActive;
+        }
+        else
+        {
+            var sequence = world.Game.Tweens.Sequence()
+                .Append(coin.Transform.MoveLocalY(1f, 0.5f))
+                .Append(coin.Transform.Move(target, 0.5f).SetEase(Ease.InQuad).OnComplete(() => reached++));
+            playing = () => !sequence.IsComplete;
+        }
 
         world.Seconds(0.25f);
         Assert.Equal(0f, coin.Transform.LocalPosition.X);
@@ -33,12 +46,13 @@ public sealed class SequenceTests
         // Half way through the flight with an ease-in: a quarter of the way from the top of the rise.
         var expected = Vector3.Lerp(new Vector3(0f, 3f, 0f), target, 0.25f);
         Assert.True(Vector3.Distance(expected, coin.Transform.Position) < 0.1f, $"at {coin.Transform.Position}");
-        Assert.Equal((0, 0), (reached, finished));
+        Assert.Equal(0, reached);
+        Assert.True(playing());
 
         world.Seconds(0.5f);
         Assert.True(Vector3.Distance(target, coin.Transform.Position) < 1e-4f);
-        Assert.Equal((1, 1), (reached, finished));
-        Assert.True(sequence.IsComplete);
+        Assert.Equal(1, reached);
+        Assert.False(playing());
         Assert.Equal(0, world.Game.Tweens.ActiveCount);
         Assert.Empty(world.Game.Failures);
     }

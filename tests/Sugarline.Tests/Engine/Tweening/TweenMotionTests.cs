@@ -25,7 +25,16 @@ public sealed class TweenMotionTests
         Assert.Equal(Easing.Evaluate(ease, 1f), Easing.Evaluate(ease, 3f));
     }
 
-    public static TheoryData<string> Wobbles => ["shake scale", "shake position", "punch position", "punch scale"];
+    // Each shake and punch, made to last the given seconds.
+    private static readonly Dictionary<string, Func<Transform, float, Tween>> Wobble = new()
+    {
+        ["shake scale"] = (t, seconds) => t.ShakeScale(seconds, new Vector3(0.1f, 0.1f, 0.5f), vibrato: 2, randomness: 45f),
+        ["shake position"] = (t, seconds) => t.ShakePosition(seconds, new Vector3(0.3f), vibrato: 6),
+        ["punch position"] = (t, seconds) => t.PunchPosition(new Vector3(0f, -0.1f, 0f), seconds, vibrato: 2, elasticity: 1f),
+        ["punch scale"] = (t, seconds) => t.PunchScale(new Vector3(0.2f), seconds, vibrato: 3, elasticity: 0.5f),
+    };
+
+    public static TheoryData<string> Wobbles => [.. Wobble.Keys];
 
     [Theory]
     [MemberData(nameof(Wobbles))]
@@ -39,13 +48,7 @@ public sealed class TweenMotionTests
         else hat.Transform.LocalPosition = start;
         Vector3 Value() => isScale ? hat.Transform.LocalScale : hat.Transform.LocalPosition;
 
-        var tween = kind switch
-        {
-            "shake scale" => hat.Transform.ShakeScale(0.3f, new Vector3(0.1f, 0.1f, 0.5f), vibrato: 2, randomness: 45f),
-            "shake position" => hat.Transform.ShakePosition(0.4f, new Vector3(0.3f), vibrato: 6),
-            "punch position" => hat.Transform.PunchPosition(new Vector3(0f, -0.1f, 0f), 0.2f, vibrato: 2, elasticity: 1f),
-            _ => hat.Transform.PunchScale(new Vector3(0.2f), 0.3f, vibrato: 3, elasticity: 0.5f),
-        };
+        var tween = Wobble[kind](hat.Transform, 0.3f);
         var furthest = 0f;
         while (tween.IsActive)
         {
@@ -64,13 +67,7 @@ public sealed class TweenMotionTests
         SceneObject hat = null!;
         using var world = TestWorld.Start(scene => hat = scene.CreateObject("Hat"));
         world.Game.Settings.ReduceMotion.Value = true;
-        var tween = kind switch
-        {
-            "shake scale" => hat.Transform.ShakeScale(0.3f, new Vector3(0.1f, 0.1f, 0.5f), vibrato: 2, randomness: 45f),
-            "shake position" => hat.Transform.ShakePosition(0.3f, new Vector3(0.3f), vibrato: 6),
-            "punch position" => hat.Transform.PunchPosition(new Vector3(0f, -0.1f, 0f), 0.3f, vibrato: 2, elasticity: 1f),
-            _ => hat.Transform.PunchScale(new Vector3(0.2f), 0.3f, vibrato: 3, elasticity: 0.5f),
-        };
+        var tween = Wobble[kind](hat.Transform, 0.3f);
         var frames = 0;
         while (tween.IsActive)
         {
@@ -180,7 +177,7 @@ public sealed class TweenMotionTests
         panel.MoveAnchored(new Vector2(100f, 100f), 5f);
         world.Game.Tweens.To(() => value, v => value = v, 1f, 5f);
         var runner = world.Game.Tweens;
-        for (var i = 0; i < 5; i++) runner.Update(1f / 60f);
+        for (var i = 0; i < 5; i++) runner.Update(RigTiming.FrameSeconds);
 
         // The runtime may still be recompiling the hot methods in the first rounds (more so on a busy machine),
         // which allocates on this thread; steady play is a round in which that is over.
@@ -188,7 +185,7 @@ public sealed class TweenMotionTests
         for (var round = 0; round < 5 && allocated != 0; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 24; i++) runner.Update(1f / 60f);
+            for (var i = 0; i < 24; i++) runner.Update(RigTiming.FrameSeconds);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 

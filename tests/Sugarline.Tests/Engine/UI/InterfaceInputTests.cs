@@ -79,12 +79,16 @@ public sealed class InterfaceInputTests
         using var _ = world;
         if (upperState == "disabled") parts.Upper.Interactable = false;
         if (upperState == "inactive") parts.Upper.SceneObject.SetActive(false);
+        var refused = 0;
+        parts.Upper.OnRefusedClick.AddListener(() => refused++);
 
         input.Tap(Pixel(600f, 960f));
         world.Frames(2);
 
         Assert.Equal(lowerClicks, parts.LowerClicks);
         Assert.Equal(upperClicks, parts.UpperClicks);
+        // Only the disabled button answers that it refused: the game can tell the player why nothing happened.
+        Assert.Equal(upperState == "disabled" ? 1 : 0, refused);
         Assert.Equal(0, parts.World.PressesSeen);
         Assert.Equal(upperState == "interactable", parts.Upper.Click());
     }

@@ -1,10 +1,15 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Tests.Engine.UI;
 
-/// <summary>A live game with one scene built by the test, stepped at 60 frames per second.</summary>
+/// <summary>
+/// A live game with one scene built by the test and no container, stepped at 60 frames per second; the physics
+/// tests' <see cref="Physics.PhysicsHarness"/> adds body builders to it.
+/// </summary>
 internal sealed class TestWorld : IDisposable
 {
     public const float FrameTime = RigTiming.FrameSeconds;
@@ -18,9 +23,9 @@ internal sealed class TestWorld : IDisposable
     public GameInstance Game { get; }
     public Scene Scene { get; }
 
-    public static TestWorld Start(Action<Scene> build, IInputSource? input = null, int seed = 7)
+    public static TestWorld Start(Action<Scene> build, IInputSource? input = null, int seed = 7, ILoggerFactory? loggerFactory = null)
     {
-        var game = new GameInstance(new GameOptions { Seed = seed, Input = input ?? new PointerScript() });
+        var game = new GameInstance(new GameOptions { Seed = seed, Input = input ?? new PointerScript(), LoggerFactory = loggerFactory ?? NullLoggerFactory.Instance });
         game.Scenes.Register(new DelegateScene("Test", build, usesContainer: false));
         game.Start("Test");
         return new TestWorld(game, game.CurrentScene!);

@@ -95,7 +95,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [FullDiskFact]
-    public void OnADiskThatRunsFullEventsThatDoNotFitAreDroppedWholeAndLaterOnesAreWrittenAgain()
+    public void On_a_disk_that_runs_full_events_that_do_not_fit_are_dropped_whole_and_later_ones_are_written_again()
     {
         using var disk = new SmallDisk(64);
         using var analytics = new JsonLinesAnalytics(disk.Path, log.CreateLogger("Analytics"));

@@ -52,8 +52,8 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(SceneNames.MENU, Scene.Name);
         Assert.Equal(firstGold, Inventory.Balance);
         Assert.Equal(1, Inventory.Round);
-        // The claimed coins count up onto the balance in half a second.
-        host.StepSeconds(0.6f);
+        // The claimed coins fly onto the balance and have all landed within two seconds.
+        host.StepSeconds(2f);
         Assert.Equal(BalanceConverter.Convert(firstGold), Scene.Find(MenuObjectNames.BALANCE_TEXT)!.GetComponent<Label>()!.Text);
 
         // Enough for the first upgrade: the hint points at it.

@@ -50,7 +50,7 @@ public sealed class ConveyorBeltTests
     }
 
     [Fact]
-    public void A_reset_before_the_belt_has_started_keeps_the_editor_speed()
+    public void A_reset_before_the_belt_has_started_keeps_the_speed_the_scene_gave_it()
     {
         ConveyorBelt? belt = null;
         using var world = new PhysicsHarness(scene =>

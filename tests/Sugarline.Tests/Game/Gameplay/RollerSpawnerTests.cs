@@ -31,6 +31,27 @@ public sealed class RollerSpawnerTests
     }
 
     [Fact]
+    public void A_sweet_whose_template_breaks_is_reported_with_its_exception_and_the_other_kinds_keep_coming()
+    {
+        using var level = LevelHost.Start(tutorialStep: 5, openItems: ["Truffle", "Gummy_C_01"]);
+        // The kinds' templates are looked up when the level starts, after the hand has shown them: this one is
+        // found, but makes a sweet with no view to carry its kind.
+        level.Host.Game.Resources.Add("Gummy_C_01", new Template("Gummy_C_01", _ => { }));
+        var spawned = new List<string>();
+        level.Hub.Subscribe<RollerSpawnedSignal>(s => spawned.Add(s.Roller.Model.RollerId));
+
+        Assert.True(level.Host.StepUntil(() => spawned.Count >= 8, 10 * 60));
+
+        Assert.All(spawned, id => Assert.Equal("Truffle", id));
+        var (message, exception) = Assert.Single(level.Host.Log.Exceptions.DistinctBy(e => e.Message));
+        Assert.StartsWith("exception ", message);
+        Assert.Contains("Gummy_C_01", message);
+        Assert.IsType<InvalidOperationException>(exception);
+        Assert.Contains(level.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message == message);
+        level.Host.AssertNoFailures();
+    }
+
+    [Fact]
     public void The_wait_between_spawns_shrinks_from_the_second_counted_tap_on_and_stops_at_the_minimum()
     {
         // Level 1 waits 0.5 s, 0.1 s less every 10 s, never under 0.3 s; it is made long enough to see the floor.

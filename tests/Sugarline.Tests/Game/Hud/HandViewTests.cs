@@ -84,7 +84,7 @@ public sealed class HandViewTests
         Assert.False(hand.tweenAnimation.IsPlaying);
         Assert.Equal(GameState.Start, level.Logic.CurrentGameState);
         Assert.Single(level.Log, "Normal mode FX");
-        AssertNormalDressing(level);
+        AssertDressing(level, gold: false);
         // A burst at every slot, taken away after three seconds.
         Assert.Equal(3, Instances(level, AssetPaths.NORMAL_BURST).Count);
         Assert.All(hand.spawnPoints, slot => Assert.Single(slot.Children, c => c.SceneObject.Name == AssetPaths.NORMAL_BURST));
@@ -105,39 +105,31 @@ public sealed class HandViewTests
 
         HudLevel.PickUntilGold(level, wanted);
         Assert.Contains("GOLDEN mode FX", level.Log);
-        AssertGoldDressing(level);
+        AssertDressing(level, gold: true);
         Assert.Single(hand.goldSpawnPoint.Children, c => c.SceneObject.Name == AssetPaths.GOLDEN_BURST);
 
         foreach (var state in new[] { GameState.Pause, GameState.Finish, GameState.Undefined })
         {
             level.Hub.Fire(new GameStateChangedSignal(state));
-            AssertGoldDressing(level);
+            AssertDressing(level, gold: true);
         }
 
         level.StepSeconds(3.1f);
         Assert.Empty(Instances(level, AssetPaths.GOLDEN_BURST));
         Assert.True(level.StepUntil(() => level.Logic.CurrentGameState == GameState.Start));
-        AssertNormalDressing(level);
+        AssertDressing(level, gold: false);
         Assert.Equal(2, level.Log.Count(line => line == "Normal mode FX"));
         level.AssertNoFailures();
     }
 
-    private static void AssertNormalDressing(HudLevel level)
+    // Normal: the held sweets and a lilac sky. Gold: the gold pile, the golden rain and a pale yellow sky.
+    private static void AssertDressing(HudLevel level, bool gold)
     {
         var hand = level.Hand;
-        Assert.All(hand.spawnPoints, slot => Assert.True(slot.SceneObject.ActiveSelf));
-        Assert.False(hand.goldSpawnPoint.SceneObject.ActiveSelf);
-        Assert.False(hand.goldenRainFX.ActiveSelf);
-        Assert.Equal(Lilac, level.Scene.MainCamera!.BackgroundColor);
-    }
-
-    private static void AssertGoldDressing(HudLevel level)
-    {
-        var hand = level.Hand;
-        Assert.All(hand.spawnPoints, slot => Assert.False(slot.SceneObject.ActiveSelf));
-        Assert.True(hand.goldSpawnPoint.SceneObject.ActiveSelf);
-        Assert.True(hand.goldenRainFX.ActiveSelf);
-        Assert.Equal(PaleYellow, level.Scene.MainCamera!.BackgroundColor);
+        Assert.All(hand.spawnPoints, slot => Assert.Equal(!gold, slot.SceneObject.ActiveSelf));
+        Assert.Equal(gold, hand.goldSpawnPoint.SceneObject.ActiveSelf);
+        Assert.Equal(gold, hand.goldenRainFX.ActiveSelf);
+        Assert.Equal(gold ? PaleYellow : Lilac, level.Scene.MainCamera!.BackgroundColor);
     }
 
     private static List<SceneObject> Instances(HudLevel level, string template) =>

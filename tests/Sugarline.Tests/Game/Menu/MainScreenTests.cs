@@ -11,7 +11,6 @@ namespace Sugarline.Tests.Game.Menu;
 public sealed class MainScreenTests
 {
     private static readonly string[] One = ["Truffle"];
-    private static readonly string[] Two = ["Truffle", "Donut_A_05"];
     private static readonly string[] Seven = ["Truffle", "Donut_A_05", "Gummy_C_01", "Mintstar_05", "CookieChoc_03", "Candy_C", "Lollipop_A_03"];
 
     [Theory]

@@ -1,6 +1,6 @@
 namespace Sugarline.Tests.Game.Model;
 
-public class BalanceConverterTests
+public sealed class BalanceConverterTests
 {
     [Theory]
     [InlineData(0, "0")]
@@ -17,7 +17,7 @@ public class BalanceConverterTests
     [InlineData(-1, "-1")]
     [InlineData(-1500, "-1500")]
     [InlineData(int.MinValue, "-2147483648")]
-    public void Convert_SeparatesOnlyTheLastThreeDigits(int value, string expected)
+    public void From_a_thousand_up_only_the_last_three_digits_are_set_off_by_a_comma(int value, string expected)
     {
         Assert.Equal(expected, BalanceConverter.Convert(value));
     }

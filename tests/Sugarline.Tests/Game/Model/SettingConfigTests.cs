@@ -3,7 +3,7 @@ using Sugarline.Model;
 
 namespace Sugarline.Tests.Game.Model;
 
-public class SettingConfigTests
+public sealed class SettingConfigTests
 {
     private static readonly IReadOnlyDictionary<string, Func<SettingConfig, int, float>> Lookups =
         new Dictionary<string, Func<SettingConfig, int, float>>
@@ -60,7 +60,7 @@ public class SettingConfigTests
     [InlineData("SpawnDelayDecrease", 0.07f, 0.17f, 0.27f)]
     [InlineData("SpawnDelayDecreaseTimeout", 0.08f, 0.18f, 0.28f)]
     [InlineData("SpawnDelayDecreaseMinimum", 0.09f, 0.19f, 0.29f)]
-    public void Lookup_ReadsTunedLevelsByPosition_AndFallsBackPastTheLastOne(
+    public void A_lookup_reads_the_tuned_levels_by_position_and_falls_back_past_the_last_one(
         string lookup, float first, float lastTuned, float fallback)
     {
         var get = Lookups[lookup];
@@ -84,7 +84,7 @@ public class SettingConfigTests
     [InlineData("SpawnDelayDecrease", 0.1f)]
     [InlineData("SpawnDelayDecreaseTimeout", 10.0f)]
     [InlineData("SpawnDelayDecreaseMinimum", 0.3f)]
-    public void Lookup_WithoutTunedLevels_GivesTheConstructorFallbackFromLevelZero(string lookup, float fallback)
+    public void A_setting_without_tuned_levels_answers_every_lookup_with_its_fallback_from_level_zero(string lookup, float fallback)
     {
         var get = Lookups[lookup];
         var setting = new SettingConfig();
@@ -96,20 +96,18 @@ public class SettingConfigTests
     }
 
     [Fact]
-    public void LevelConfig_ConstructorDefaults()
+    public void A_tuned_level_that_sets_only_its_own_figures_keeps_the_games_spawn_pace()
     {
-        var level = new LevelConfig();
+        // What the catalogue relies on: its levels set duration, rain, roll chance, price and meter step only.
+        var setting = new SettingConfig();
+        setting.Levels.Add(new LevelConfig { Duration = 30, NextUpgradePrice = 500 });
 
-        Assert.Equal(0, level.Id);
-        Assert.Equal(10, level.Duration);
-        Assert.Equal(10, level.GoldenRainDuration);
-        Assert.Equal(0.32f, level.RollChance);
-        Assert.Equal(100, level.NextUpgradePrice);
-        Assert.Equal(1.0f, level.RollerCoefficient);
-        Assert.Equal(0.5f, level.SpawnDelay);
-        Assert.Equal(0.1f, level.SpawnDelayDecrease);
-        Assert.Equal(10.0f, level.SpawnDelayDecreaseTimeout);
-        Assert.Equal(0.3f, level.SpawnDelayMinimum);
+        Assert.Equal(30, setting.GetLevelDuration(0));
+        Assert.Equal(500, setting.GetUpgradePrice(0));
+        Assert.Equal(setting.GetSpawnDelay(1), setting.GetSpawnDelay(0));
+        Assert.Equal(setting.GetSpawnDelayDecrease(1), setting.GetSpawnDelayDecrease(0));
+        Assert.Equal(setting.GetSpawnDelayDecreaseTimeout(1), setting.GetSpawnDelayDecreaseTimeout(0));
+        Assert.Equal(setting.GetSpawnDelayDecreaseMinimum(1), setting.GetSpawnDelayDecreaseMinimum(0));
     }
 
     [Theory]
@@ -121,7 +119,7 @@ public class SettingConfigTests
     [InlineData(0, "truffle", null)]
     [InlineData(0, "Truffle ", null)]
     [InlineData(0, "Chocolate", null)]
-    public void GetRoller_FindsTheCatalogueKindByExactId(int levelId, string rollerId, string? expectedId)
+    public void A_kind_is_found_by_its_exact_id_and_only_at_a_tuned_level(int levelId, string rollerId, string? expectedId)
     {
         var setting = new Settings().GetSettingConfig(0)!;
 

@@ -184,6 +184,33 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_run_muted_from_the_command_line_shows_the_mute_on_for_this_run_and_never_saves_it()
+    {
+        using var folder = new TempFolder();
+        using var host = Menu(folder.Path);
+        host.Game.Audio.Mixer.Silenced = true;
+        Assert.True(Find(host, MenuShellButtons.SETTINGS_BUTTON).Click());
+        host.Step();
+        var mute = Find(host, "MutedToggle");
+        Label Text(Sugarline.Engine.Scenes.Transform t, string name) => t.Find(name)!.SceneObject.GetComponent<Label>()!;
+        Assert.Equal("ON", Text(mute.SceneObject.Transform, "Label").Text);
+        Assert.Equal("Mute for this run", Text(mute.SceneObject.Transform.Parent!, "Caption").Text);
+
+        Assert.True(mute.Click());
+        host.Step();
+
+        Assert.False(host.Game.Settings.Muted.Value);
+        Assert.False(host.Store.HasKey("Settings.Muted"));
+        Assert.Equal("ON", Text(mute.SceneObject.Transform, "Label").Text);
+
+        // Without the flag the row is the plain mute again.
+        host.Game.Audio.Mixer.Silenced = false;
+        host.Step();
+        Assert.Equal("OFF", Text(mute.SceneObject.Transform, "Label").Text);
+        Assert.Equal("Mute", Text(mute.SceneObject.Transform.Parent!, "Caption").Text);
+    }
+
+    [Fact]
     public void The_main_screen_quit_button_asks_the_host_to_close()
     {
         using var folder = new TempFolder();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Game.View;
@@ -35,6 +36,9 @@ public sealed class StandaloneSceneTests
         Assert.Single(host.Log.Lines, l => l == "Level Complete");
         var drops = host.Log.Lines.Count(l => l == "generating NORMAL");
         Assert.InRange(drops, 25, 28);
+        // What the level says at every drop, pick and meter change is detail: none of it reaches the console.
+        Assert.All(host.Log.Entries.Where(e => e.Level >= LogLevel.Information).GroupBy(e => e.Message),
+            line => Assert.True(line.Count() == 1, $"\"{line.Key}\" logged {line.Count()} times at {line.First().Level}"));
         host.AssertNoFailures();
     }
 

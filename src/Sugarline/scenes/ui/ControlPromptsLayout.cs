@@ -1,0 +1,28 @@
+using System.Numerics;
+using Sugarline.Controls;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+
+namespace Sugarline.Scenes.UI;
+
+/// <summary>The button hints: a slim dark strip at the foot of the screen, over everything but the settings.</summary>
+public static class ControlPromptsLayout
+{
+    public const int CanvasSortOrder = 60;
+    public const string HolderName = "ControlPrompts";
+
+    public static ControlPrompts Build(Scene scene)
+    {
+        var canvas = scene.CreateCanvas("PromptsCanvas", CanvasSortOrder);
+        var prompts = canvas.SceneObject.AddComponent<ControlPrompts>();
+        var strip = UiStyle.Panel(scene, HolderName, canvas.Transform, Palette.Plum.WithAlpha(0.82f), 30f, Palette.White.WithAlpha(0.5f), 3f);
+        // Below the tutorial's cards, which stand 60 units above the foot.
+        strip.Rect.Place(Anchors.Bottom, new Vector2(0f, 4f), new Vector2(940f, 54f), Anchors.Bottom);
+        var label = UiStyle.Text(scene, "Label", strip.Transform, "", 38f, Palette.White);
+        label.Rect.Stretch(20f, 2f, 20f, 2f);
+        prompts.holder = strip.SceneObject;
+        prompts.label = label;
+        strip.SceneObject.SetActive(false);
+        return prompts;
+    }
+}

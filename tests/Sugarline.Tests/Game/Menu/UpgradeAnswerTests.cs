@@ -1,0 +1,54 @@
+using MainMenu.UI;
+using Sugarline.Engine.UI;
+using Sugarline.Scenes.Menu;
+using Sugarline.Scenes.UI;
+
+namespace Sugarline.Tests.Game.Menu;
+
+/// <summary>The upgrade the player cannot pay looks it and answers a click with a shake and the coins still missing.</summary>
+public sealed class UpgradeAnswerTests
+{
+    [Fact]
+    public void A_click_on_the_upgrade_too_dear_shakes_it_and_says_how_many_coins_are_missing()
+    {
+        using var menu = new MenuGame(balance: 150, ["Truffle"]);
+        var upgrade = menu.Button(MenuObjectNames.UPGRADE_BUTTON);
+        Assert.False(upgrade.Interactable);
+        Assert.Equal(Palette.Disabled, upgrade.SceneObject.GetComponent<Image>()!.Color);
+        Assert.Equal(Palette.DisabledInk, menu.Label(MenuObjectNames.UPGRADE_PRICE).Color);
+        Assert.False(menu.IsShown(MainScreenLayout.UpgradeMessageName));
+
+        menu.Host.TapScreen(upgrade.Rect.ScreenCenter);
+        var swings = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            menu.Host.Step();
+            swings.Add(upgrade.Transform.LocalPosition.X);
+        }
+
+        Assert.True(swings.Max() > 5f && swings.Min() < -5f, "the button did not shake");
+        var message = menu.Shown(MainScreenLayout.UpgradeMessageName).GetComponentInChildren<Label>()!;
+        Assert.Equal("Need 50 coins", message.Text);
+        // Nothing was bought, and the answer goes after a moment with the button back in its place.
+        Assert.Equal(["Truffle"], menu.OpenItems);
+        menu.Host.StepSeconds(UpgradeButtonView.MessageSeconds);
+        Assert.False(menu.IsShown(MainScreenLayout.UpgradeMessageName));
+        Assert.Equal(0f, upgrade.Transform.LocalPosition.X);
+        menu.Host.AssertNoFailures();
+    }
+
+    [Fact]
+    public void The_upgrade_the_player_can_pay_wears_its_colour_and_clicks_through()
+    {
+        using var menu = new MenuGame(balance: 200, ["Truffle"]);
+        var upgrade = menu.Button(MenuObjectNames.UPGRADE_BUTTON);
+        Assert.True(upgrade.Interactable);
+        Assert.Equal(Palette.Violet, upgrade.SceneObject.GetComponent<Image>()!.Color);
+        Assert.Equal(Palette.Plum, menu.Label(MenuObjectNames.UPGRADE_PRICE).Color);
+
+        menu.Tap(MenuObjectNames.UPGRADE_BUTTON);
+
+        Assert.False(menu.IsShown(MainScreenLayout.UpgradeMessageName));
+        Assert.Equal(2, menu.OpenItems.Count);
+    }
+}
