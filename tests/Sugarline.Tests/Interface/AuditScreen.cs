@@ -9,9 +9,10 @@ public sealed record AuditScreen(string Name, string Scene, SaveBuilder Save, Ac
     /// <summary>Time for pops, slides and count-ups to come to rest before the texts are read.</summary>
     private const float SettleSeconds = 1.5f;
 
-    public GameRig Open(int width, int height)
+    /// <param name="language">The language to read it in; English when null.</param>
+    public GameRig Open(int width, int height, string? language = null)
     {
-        var rig = new GameRig(seed: 5, save: Save, inMemory: true);
+        var rig = new GameRig(seed: 5, save: Save, inMemory: true, language: language);
         try
         {
             rig.Input.Screen = Sugarline.Engine.Input.ScreenInfo.ForWindow(width, height);

@@ -64,10 +64,11 @@ internal static class LevelItemsWindowLayout
         tile.OutlineWidth = 5f;
         var icon = scene.CreateImage("Icon", root.Transform, Palette.White);
         icon.PreserveAspect = true;
-        icon.Rect.Place(Anchors.Left, new Vector2(66f, 0f), new Vector2(105f, 105f));
+        icon.Rect.Place(Anchors.Left, new Vector2(58f, 0f), new Vector2(96f, 96f));
         var name = UiStyle.Text(scene, "Name", root.Transform, string.Empty, 44f, Palette.Plum);
         name.Alignment = TextAlignment.Left;
-        name.Rect.Stretch(left: 132f, bottom: 8f, right: 14f, top: 8f);
+        // As wide as the tile allows: some languages' names are long.
+        name.Rect.Stretch(left: 112f, bottom: 8f, right: 6f, top: 8f);
         var renderer = root.AddComponent<LevelItemRenderer>();
         renderer.itemIcon = icon;
         renderer.itemName = name;

@@ -48,7 +48,7 @@ public static class ControlsScreenLayout
         var row = 0;
         var aim = Row(scene, card.Transform, row++, TextKeys.ControlsAimAssist);
         var toggleSize = new Vector2(200f, 72f);
-        var toggle = ShellLayout.Pill(scene, AimAssistButtonName, aim, Palette.Lilac, "ON", 40f, toggleSize, rim: Palette.PinkSoft);
+        var toggle = ShellLayout.Pill(scene, AimAssistButtonName, aim, Palette.Lilac, "ON", 48f, toggleSize, rim: Palette.PinkSoft);
         toggle.Rect.Place(Anchors.Right, Vector2.Zero, toggleSize, Anchors.Right);
         var toggleLabel = ShellLayout.Caption(toggle);
         toggleLabel.ShadowColor = null;
@@ -110,14 +110,15 @@ public static class ControlsScreenLayout
 
     private static void Heading(Scene scene, Transform card, int index, string textKey)
     {
-        var label = UiStyle.Text(scene, "Heading" + index, card, string.Empty, 46f, Palette.Pink).Say(textKey);
+        // Plum rather than pink: a pink heading reads too faintly on the cream card at the smallest window.
+        var label = UiStyle.Text(scene, "Heading" + index, card, string.Empty, 46f, Palette.Plum).Say(textKey);
         label.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
     }
 
     private static (Button Button, Label Label) BindingButton(Scene scene, Transform row, string name)
     {
         var size = new Vector2(260f, 72f);
-        var button = ShellLayout.Pill(scene, name, row, Palette.Lilac, "", 40f, size, rim: Palette.PinkSoft);
+        var button = ShellLayout.Pill(scene, name, row, Palette.Lilac, "", 44f, size, rim: Palette.PinkSoft);
         button.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
         var label = ShellLayout.Caption(button);
         label.Color = Palette.Plum;

@@ -137,6 +137,8 @@ public static class SettingsScreenLayout
     private static void ToggleRow(Scene scene, SettingsScreen behaviour, Transform card, int index, string captionKey, Setting<bool> setting)
     {
         var row = Row(scene, card, index, captionKey, out var captionLabel);
+        // A switch leaves the caption most of the row: longer languages need it.
+        captionLabel.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(620f, 90f), Anchors.Left);
         var size = new Vector2(200f, 84f);
         var toggle = ShellLayout.Pill(scene, setting.Key + "Toggle", row, Palette.Lilac, "OFF", 48f, size, rim: Palette.PinkSoft);
         toggle.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
@@ -160,7 +162,7 @@ public static class SettingsScreenLayout
     private static void FrameCapRow(Scene scene, SettingsScreen behaviour, Transform card, int index)
     {
         var row = Row(scene, card, index, TextKeys.SettingsFrameRate);
-        var size = new Vector2(116f, 80f);
+        var size = new Vector2(120f, 80f);
         for (var i = 0; i < FrameCaps.Length; i++)
         {
             var (cap, name, key) = FrameCaps[i];
@@ -169,8 +171,8 @@ public static class SettingsScreenLayout
             choice.SceneObject.GetComponent<Image>()!.OutlineWidth = 5f;
             var label = ShellLayout.Caption(choice);
             label.ShadowColor = null;
-            label.Rect.Stretch(4f, 6f, 4f, 6f);
-            choice.Rect.Place(Anchors.Right, new Vector2(-(FrameCaps.Length - 1 - i) * 120f, 0f), size, Anchors.Right);
+            label.Rect.Stretch(1f, 6f, 1f, 6f);
+            choice.Rect.Place(Anchors.Right, new Vector2(-(FrameCaps.Length - 1 - i) * 122f, 0f), size, Anchors.Right);
             behaviour.BindFrameCap(choice, choice.SceneObject.GetComponent<Image>()!, label, cap);
         }
     }
