@@ -47,7 +47,8 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, GameWindow.Title);
+        var (width, height) = options.WindowSize ?? (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        Raylib.InitWindow(width, height, GameWindow.Title);
         try
         {
             if (!Raylib.IsWindowReady())

@@ -39,9 +39,18 @@ internal sealed class StillPicture
         return true;
     }
 
-    /// <summary>Shows the held picture over the whole window; render textures come out upside down, so it is flipped.</summary>
-    public void Draw() =>
+    /// <summary>
+    /// Shows the held picture over the whole window, copied as it is: blended, the soft shadows and particles that
+    /// thinned its alpha would show the clear colour through. Render textures come out upside down, so it is flipped.
+    /// </summary>
+    public void Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     public void Drop()
     {

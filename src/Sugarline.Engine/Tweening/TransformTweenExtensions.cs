@@ -35,18 +35,9 @@ public static class TransformTweenExtensions
         float randomness = 90f, bool fadeOut = true) =>
         Play(transform, new ShakeTween(Runner(transform), transform, TransformProperty.LocalScale, duration, strength, vibrato, randomness, fadeOut));
 
-    /// <summary>Shakes the local position: <paramref name="vibrato"/> jolts over the duration, up to <paramref name="strength"/> per axis.</summary>
-    public static Tween ShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10,
-        float randomness = 90f, bool fadeOut = true) =>
-        Play(transform, new ShakeTween(Runner(transform), transform, TransformProperty.LocalPosition, duration, strength, vibrato, randomness, fadeOut));
-
     /// <summary>Punches the local position by <paramref name="punch"/> and springs back in <paramref name="vibrato"/> swings.</summary>
     public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Play(transform, new PunchTween(Runner(transform), transform, TransformProperty.LocalPosition, punch, duration, vibrato, elasticity));
-
-    /// <summary>Punches the local scale by <paramref name="punch"/> and springs back in <paramref name="vibrato"/> swings.</summary>
-    public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Play(transform, new PunchTween(Runner(transform), transform, TransformProperty.LocalScale, punch, duration, vibrato, elasticity));
 
     /// <summary>Kills the tweens the runner plays on this transform (not parts inside sequences); returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Runner(transform).Kill(transform, complete);

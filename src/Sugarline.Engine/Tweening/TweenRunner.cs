@@ -71,10 +71,6 @@ public sealed class TweenRunner
         return new PooledSequence(Add(sequence));
     }
 
-    /// <summary>Tweens a value through a getter and a setter; <paramref name="target"/> (when given) stops it once destroyed.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, Component? target = null) =>
-        Add(new FloatTween(this, getter, setter, to, duration, target));
-
     /// <summary>A tween that only waits: completes after <paramref name="seconds"/> and then calls <paramref name="then"/>.</summary>
     public Tween Delay(float seconds, Action? then = null) => Add(new IntervalTween(this, seconds)).OnComplete(then);
 

@@ -31,6 +31,18 @@ public static class AuditScreens
             Assert.NotNull(rig.Scene.Find(MainScreenLayout.UpgradeMessageName));
         }),
         new("menu after the last sweet", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(KindIds.Catalogue.Count).Balance(Rich), _ => { }),
+        new("menu with the notice that progress cannot be saved", SceneNames.MENU, new SaveBuilder(), _ => { })
+        {
+            // A save from a newer version of the game: the session plays on without saving, and says so.
+            Folder = folder =>
+            {
+                using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, Sugarline.Engine.Storage.PreferenceStore.FileName)};Pooling=False");
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "CREATE TABLE preferences (key, kind, value); PRAGMA user_version = 7;";
+                command.ExecuteNonQuery();
+            },
+        },
         new("sweets window", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(4), rig => Click(rig, MenuObjectNames.LEVEL_PROGRESS_BUTTON)),
         new("egg's reveal", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(2).Balance(Rich), rig =>
         {
@@ -69,6 +81,11 @@ public static class AuditScreens
                 rig.Hub.Fire(new RollerCollectedSignal(wanted, new System.Numerics.Vector3(0f, 0.5f, 2f)));
         }),
         new("pause card", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(5), rig => Click(rig, PauseCardLayout.PauseButtonName)),
+        new("settings over a paused level", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(5), rig =>
+        {
+            Click(rig, PauseCardLayout.PauseButtonName);
+            Click(rig, PauseCardLayout.SettingsButtonName);
+        }),
         new("finish window", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(5), rig =>
         {
             ClickSky(rig, 2);

@@ -26,7 +26,8 @@ public sealed class InterfaceAuditTests(InterfaceAuditTests.Fonts fonts) : IClas
     public void Every_text_reads(string name, int width, int height)
     {
         var screen = AuditScreens.All.Single(s => s.Name == name);
-        using var rig = screen.Open(width, height);
+        using var opened = screen.Open(width, height);
+        var rig = opened.Rig;
 
         var problems = fonts.Audit.Check(rig.Scene, rig.Input.Screen);
 

@@ -33,6 +33,7 @@ public sealed class SaveProblemBanner : Behaviour
     private void Show(string? problem)
     {
         shown = problem;
+        // Two lines, so that the notice keeps a readable size on the narrow menu.
         if (problem is not null) message.SetText(TextKeys.MenuSaveProblem, problem);
         banner.SetActive(problem is not null);
     }

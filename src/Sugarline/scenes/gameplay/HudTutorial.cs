@@ -65,6 +65,7 @@ internal static class HudTutorial
             PlaceHolder = placeHolder.Transform,
         });
 
+        root.SceneObject.AddComponent<ReplayPromptView>().prompt = prompt;
         var wait = root.SceneObject.AddComponent<ClockWaitView>();
         wait.line = clockLine;
         wait.tutorial = view;

@@ -36,11 +36,13 @@ public sealed class SelectLevelScene : SceneDefinition
 
         var canvas = scene.CreateCanvas("LevelsCanvas");
         ControlPromptsLayout.Build(scene);
-        var title = UiStyle.Text(scene, "Title", canvas.Transform, string.Empty, 120f, Palette.Pink).Say(TextKeys.LevelsTitle);
+        // The list keeps its portrait width in any window; the sky around it is the camera's.
+        var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform);
+        var title = UiStyle.Text(scene, "Title", column.Transform, string.Empty, 120f, Palette.Pink).Say(TextKeys.LevelsTitle);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(900f, 170f));
         title.ShadowColor = Palette.Shadow;
 
-        var scroll = scene.CreateScrollView("LevelList", canvas.Transform, Palette.White.WithAlpha(0.6f));
+        var scroll = scene.CreateScrollView("LevelList", column.Transform, Palette.White.WithAlpha(0.6f));
         scroll.Rect.Stretch(left: 80f, bottom: 360f, right: 80f, top: 340f);
         scroll.SceneObject.GetComponent<Image>()!.CornerRadius = 56f;
         var list = scroll.Content!.SceneObject.AddComponent<GridLayout>();
@@ -54,7 +56,7 @@ public sealed class SelectLevelScene : SceneDefinition
         var more = UiStyle.Text(scene, "MoreComing", scroll.Content.Transform, string.Empty, 44f, Palette.Violet, bold: false).Say(TextKeys.LevelsMoreComing);
         more.Color = Palette.Violet;
 
-        var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, canvas.Transform, Palette.Violet, string.Empty, 72f, 80f).Say(TextKeys.LevelsBack);
+        var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, column.Transform, Palette.Violet, string.Empty, 72f, 80f).Say(TextKeys.LevelsBack);
         back.SceneObject.AddComponent<FocusBack>();
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
 

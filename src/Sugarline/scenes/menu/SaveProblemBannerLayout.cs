@@ -18,8 +18,8 @@ internal static class SaveProblemBannerLayout
 
         var pill = UiStyle.Panel(scene, ObjectName + "Pill", holder.Transform, Palette.GoldSoft.WithAlpha(0.95f), 30f, Palette.GoldText, 4f);
         // Between the upgrade price and the round buttons: the strip under them holds the Quit pill.
-        pill.Rect.Place(Anchors.Bottom, new Vector2(0f, 470f), new Vector2(1040f, 66f));
-        var text = UiStyle.Text(scene, MessageName, pill.Transform, string.Empty, 34f, Palette.Plum);
+        pill.Rect.Place(Anchors.Bottom, new Vector2(0f, 406f), new Vector2(1040f, 100f), Anchors.Bottom);
+        var text = UiStyle.Text(scene, MessageName, pill.Transform, string.Empty, 42f, Palette.Plum);
         text.Rect.Stretch(16f, 6f, 16f, 6f);
 
         var banner = holder.SceneObject.AddComponent<SaveProblemBanner>();

@@ -98,8 +98,6 @@ public sealed class SequenceTests
         });
         var calls = new List<string>();
         var single = coin.Transform.MoveLocalY(3f, 1f).OnComplete(() => calls.Add("single"));
-        var value = 0f;
-        var floatTween = world.Game.Tweens.To(() => value, v => value = v, 10f, 1f, coin.AddComponent<Probe>()).OnComplete(() => calls.Add("float"));
         var sequence = world.Game.Tweens.Sequence()
             .Append(other.Transform.MoveLocalX(1f, 0.2f).OnComplete(() => calls.Add("first part")))
             .Append(coin.Transform.MoveLocalX(1f, 0.5f).OnComplete(() => calls.Add("second part")))
@@ -111,7 +109,7 @@ public sealed class SequenceTests
         world.Seconds(1.5f);
 
         Assert.Equal(["first part"], calls);
-        Assert.True(single.IsKilled && floatTween.IsKilled && sequence.IsKilled);
+        Assert.True(single.IsKilled && sequence.IsKilled);
         Assert.Equal(0, world.Game.Tweens.ActiveCount);
         Assert.Empty(world.Game.Failures);
     }
@@ -229,6 +227,4 @@ public sealed class SequenceTests
         Assert.False(sequence.IsPlaying);
         Assert.True(sequence.IsKilled);
     }
-
-    private sealed class Probe : Component;
 }

@@ -29,9 +29,7 @@ public sealed class TweenMotionTests
     private static readonly Dictionary<string, Func<Transform, float, Tween>> Wobble = new()
     {
         ["shake scale"] = (t, seconds) => t.ShakeScale(seconds, new Vector3(0.1f, 0.1f, 0.5f), vibrato: 2, randomness: 45f),
-        ["shake position"] = (t, seconds) => t.ShakePosition(seconds, new Vector3(0.3f), vibrato: 6),
         ["punch position"] = (t, seconds) => t.PunchPosition(new Vector3(0f, -0.1f, 0f), seconds, vibrato: 2, elasticity: 1f),
-        ["punch scale"] = (t, seconds) => t.PunchScale(new Vector3(0.2f), seconds, vibrato: 3, elasticity: 0.5f),
     };
 
     public static TheoryData<string> Wobbles => [.. Wobble.Keys];
@@ -165,7 +163,6 @@ public sealed class TweenMotionTests
             for (var i = 0; i < 20; i++) boxes.Add(scene.CreateObject($"Box{i}"));
             panel = scene.CreateRect("Panel", scene.CreateCanvas("Hud").Transform);
         });
-        var value = 0f;
         foreach (var box in boxes)
         {
             world.Game.Tweens.Sequence()
@@ -175,7 +172,6 @@ public sealed class TweenMotionTests
             box.Transform.PunchPosition(Vector3.UnitX, 5f);
         }
         panel.MoveAnchored(new Vector2(100f, 100f), 5f);
-        world.Game.Tweens.To(() => value, v => value = v, 1f, 5f);
         var runner = world.Game.Tweens;
         for (var i = 0; i < 5; i++) runner.Update(RigTiming.FrameSeconds);
 
@@ -190,6 +186,6 @@ public sealed class TweenMotionTests
         }
 
         Assert.Equal(0, allocated);
-        Assert.Equal(42, runner.ActiveCount);
+        Assert.Equal(41, runner.ActiveCount);
     }
 }

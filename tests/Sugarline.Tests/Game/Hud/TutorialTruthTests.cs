@@ -62,6 +62,7 @@ public sealed class TutorialTruthTests
     {
         // tutorial step at the start, clicks before the line may show (cards and the prompt)
         { 0, 3 },
+        { 3, 1 },
         { 4, 1 },
         { 5, 1 },
         { 9, 1 },

@@ -43,7 +43,8 @@ public sealed class TutorialViewTests
     public static TheoryData<int, string?, bool, int[], bool[]> LaterLevels => new()
     {
         // start step, card shown at start, prompt at start, step after each tap, prompt after each tap
-        { 3, null, false, [3, 3], [false, false] },
+        // Played again before the first upgrade: the scene opens it with the prompt, as later levels open.
+        { 3, null, true, [3, 3], [false, false] },
         { 4, "TutorialGameplayStep3", false, [5, 5, 5], [true, false, false] },
         { 5, null, true, [5, 5], [false, false] },
         { 9, null, true, [9, 9], [false, false] },

@@ -30,7 +30,8 @@ public sealed class LanguageAuditTests(InterfaceAuditTests.Fonts fonts) : IClass
         var problems = new List<string>();
         foreach (var screen in AuditScreens.All)
         {
-            using var rig = screen.Open(width, height, language);
+            using var opened = screen.Open(width, height, language);
+            var rig = opened.Rig;
             Assert.Equal(language, rig.Game.Texts.Language);
             problems.AddRange(fonts.Audit.Check(rig.Scene, rig.Input.Screen).Select(p => $"{screen.Name}: {p}"));
             problems.AddRange(rig.Log.Entries.Where(e => e is { Level: LogLevel.Warning, Category: "Texts" }).Select(e => $"{screen.Name}: {e.Message}"));

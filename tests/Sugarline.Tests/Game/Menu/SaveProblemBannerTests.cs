@@ -36,7 +36,7 @@ public sealed class SaveProblemBannerTests
         host.Step();
 
         var label = host.Scene.Find(Message)!.GetComponent<Label>()!;
-        Assert.Equal("Progress can't be saved: the save is from a newer version", label.Text);
+        Assert.Equal("Progress can't be saved:\nthe save is from a newer version", label.Text);
         AssertClearOfButtons(host, label.Rect.ScreenRect);
     }
 
@@ -52,7 +52,7 @@ public sealed class SaveProblemBannerTests
         disk.Fill();
         host.TapScreen(host.Scene.Find(MenuObjectNames.UPGRADE_BUTTON)!.GetComponent<Button>()!.Rect.ScreenCenter);
         host.Step(3);
-        Assert.Equal("Progress can't be saved: the disk is full", host.Scene.Find(Message)?.GetComponent<Label>()!.Text);
+        Assert.Equal("Progress can't be saved:\nthe disk is full", host.Scene.Find(Message)?.GetComponent<Label>()!.Text);
 
         disk.Free();
         host.Store.SetInt("a write that fits", 1);
