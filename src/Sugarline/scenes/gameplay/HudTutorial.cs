@@ -6,6 +6,7 @@ using Sugarline.Engine.Tweening;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
 using Sugarline.Game.View;
+using Sugarline.Languages;
 using Sugarline.Scenes.Menu;
 using Sugarline.Scenes.UI;
 
@@ -20,14 +21,15 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 internal static class HudTutorial
 {
-    public const string TapToPlayText = "Click to play";
+    public const string TapToPlayText = TextKeys.TutorialClickToPlay;
 
+    /// <summary>Each card's title, text and hint, by their keys; a card is as tall as its English text.</summary>
     public static readonly TutorialCardText[] Cards =
     [
-        new("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you.", "Click to go on"),
-        new("Fill the gold meter", "Every sweet you pick fills it;\nfull, it rains gold!", "Click to go on"),
-        new("Click a sweet to pick it!", "From now on a click\npicks the sweet under it.", "Click a sweet to begin"),
-        new("Watch the hand!", "Pick the sweets it holds up.\nOther sweets drain the meter!", "Click a sweet it holds up"),
+        new(TextKeys.TutorialWelcomeTitle, TextKeys.TutorialWelcomeBody, TextKeys.TutorialGoOn),
+        new(TextKeys.TutorialMeterTitle, TextKeys.TutorialMeterBody, TextKeys.TutorialGoOn),
+        new(TextKeys.TutorialPickTitle, TextKeys.TutorialPickBody, TextKeys.TutorialPickHint),
+        new(TextKeys.TutorialHandTitle, TextKeys.TutorialHandBody, TextKeys.TutorialHandHint),
     ];
 
     private const float HintSize = 44f;
@@ -74,7 +76,8 @@ internal static class HudTutorial
     private static Template Card(string name, TutorialCardText text, Action<SceneObject>? addition = null) => new(name, root =>
     {
         var scene = root.Scene;
-        var lines = text.Body.Split('\n').Length;
+        // Every language's text has the English one's lines (a test holds them to it).
+        var lines = scene.Game.Texts.InEnglish(text.Body).Split('\n').Length;
         root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
         card.Color = Palette.Card;
@@ -82,17 +85,17 @@ internal static class HudTutorial
         card.OutlineWidth = 8f;
         card.OutlineColor = Palette.PanelRim;
 
-        var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, Palette.Pink);
+        var title = scene.CreateLabel("Title", root.Transform, string.Empty, 60f, Palette.Pink).Say(text.Title);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, text.Body, 52f, Palette.Plum);
+        var body = scene.CreateLabel("Body", root.Transform, string.Empty, 52f, Palette.Plum).Say(text.Body);
         body.ShrinkToFit = true;
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         // Big and dark enough to read at arm's length on a small window.
-        var hint = scene.CreateLabel("Hint", root.Transform, text.Hint, HintSize, Palette.Plum);
+        var hint = scene.CreateLabel("Hint", root.Transform, string.Empty, HintSize, Palette.Plum).Say(text.Hint);
         hint.Bold = true;
         hint.ShrinkToFit = true;
         hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(840f, HintSize + 10f), Anchors.Bottom);
@@ -112,7 +115,7 @@ internal static class HudTutorial
     /// </summary>
     private static void PointAtHand(SceneObject card, Vector2 handPoint, Sprite arrowSprite)
     {
-        var lines = Cards[3].Body.Split('\n').Length;
+        var lines = card.Scene.Game.Texts.InEnglish(Cards[3].Body).Split('\n').Length;
         var cardTop = new Vector2(ScreenInfo.DesignWidth / 2f, PlaceholderBottom + CardHeight(lines));
         var towardsHand = Vector2.Normalize(handPoint - cardTop);
         var centre = handPoint - towardsHand * ArrowStandOff;
@@ -139,7 +142,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 6f;
         pill.OutlineColor = Palette.PanelRim;
 
-        var label = scene.CreateLabel("Label", pill.Transform, ClockWaitView.Text, 46f, Palette.Plum);
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 46f, Palette.Plum).Say(ClockWaitView.Text);
         label.Bold = true;
         label.ShrinkToFit = true;
         label.Rect.Stretch(36f, 10f, 36f, 10f);
@@ -156,7 +159,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 8f;
         pill.OutlineColor = Palette.White;
 
-        var label = scene.CreateLabel("Label", pill.Transform, TapToPlayText, 76f, Palette.White);
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 76f, Palette.White).Say(TapToPlayText);
         label.Bold = true;
         label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(20f, 10f, 20f, 10f);

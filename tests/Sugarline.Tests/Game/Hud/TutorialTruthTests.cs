@@ -1,8 +1,10 @@
 using Sugarline.DI.Signals;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Enums;
 using Sugarline.Game.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.Gameplay;
 
 namespace Sugarline.Tests.Game.Hud;
@@ -20,7 +22,7 @@ public sealed class TutorialTruthTests
         for (var card = 0; card < 3; card++)
         {
             var shown = ShownCard(level);
-            Assert.Equal(HudTutorial.Cards[card], shown);
+            Assert.Equal(InEnglish(HudTutorial.Cards[card]), shown);
             var before = picks();
             TapNearestSweet(level);
             var picked = picks() > before;
@@ -39,7 +41,7 @@ public sealed class TutorialTruthTests
     {
         using var level = HudLevel.Start(tutorialStep: 4, openedKinds: 2);
         Assert.True(level.StepUntil(() => level.Logic.CurrentGameState == GameState.Start && level.Host.SweetsOnBelt().Any(s => s.Transform.Position.Z > 1f)));
-        Assert.Equal(HudTutorial.Cards[3], ShownCard(level));
+        Assert.Equal(InEnglish(HudTutorial.Cards[3]), ShownCard(level));
         var picks = level.Count<RollerCollectedSignal>();
 
         TapNearestSweet(level);
@@ -51,7 +53,8 @@ public sealed class TutorialTruthTests
     [Fact]
     public void Our_tutorial_words_say_click_and_never_tap()
     {
-        var words = HudTutorial.Cards.SelectMany(c => new[] { c.Title, c.Body, c.Hint }).Append(HudTutorial.TapToPlayText).Append(ClockWaitView.Text);
+        var words = HudTutorial.Cards.SelectMany(c => new[] { c.Title, c.Body, c.Hint }).Append(HudTutorial.TapToPlayText).Append(ClockWaitView.Text)
+            .Select(English);
         Assert.All(words, text => Assert.DoesNotContain("tap", text, StringComparison.OrdinalIgnoreCase));
     }
 
@@ -81,7 +84,7 @@ public sealed class TutorialTruthTests
         }
 
         Assert.True(line.ActiveInHierarchy);
-        Assert.Equal(ClockWaitView.Text, line.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(English(ClockWaitView.Text), line.GetComponentInChildren<Label>()!.Text);
         level.StepSeconds(2f);
         Assert.Equal(0f, level.Logic.LevelTime);
         Assert.True(line.ActiveInHierarchy);
@@ -93,6 +96,12 @@ public sealed class TutorialTruthTests
         Assert.False(line.ActiveInHierarchy);
         level.AssertNoFailures();
     }
+
+    private static readonly TextCatalog EnglishTexts = GameLanguages.Catalogs().Open(Localizer.English);
+
+    private static string English(string key) => EnglishTexts.TryGet(key, out var text) ? text : throw new KeyNotFoundException(key);
+
+    private static TutorialCardText InEnglish(TutorialCardText keys) => new(English(keys.Title), English(keys.Body), English(keys.Hint));
 
     private static TutorialCardText ShownCard(HudLevel level)
     {
