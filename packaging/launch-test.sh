@@ -252,9 +252,9 @@ unzip -q "$zip_file" -d "$scratch/windows"
 exe="$scratch/windows/Sugarline-$version/Sugarline.Desktop.exe"
 if wrestool -l --type=14 "$exe" | grep -q 'type=14'; then pass "zip: the files are there and the program carries the icon"; else fail "zip: the program has no icon"; fi
 if command -v wine > /dev/null; then
-    # Wine's emulation of the server garbage collector's thread setup crashes the runtime at start; the game's
-    # workstation collector runs there (on Windows itself the server collector is what the lab uses).
-    export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_gcServer=0
+    # Under Wine the runtime stops on an internal error as soon as a dynamic method (the container's) is let go; with
+    # its code memory mapped once instead of twice (write xor execute off) it runs every time.
+    export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_EnableWriteXorExecute=0
     code=0
     DISPLAY=$display wine "$exe" --frames 120 --data-dir 'Z:'"${scratch//\//\\}"'\windata' \
         --screenshot 'Z:'"${pictures//\//\\}"'\wine.png' > "$scratch/wine.out" 2>&1 || code=$?
