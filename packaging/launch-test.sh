@@ -258,12 +258,22 @@ if command -v wine > /dev/null; then
     code=0
     DISPLAY=$display wine "$exe" --frames 120 --data-dir 'Z:'"${scratch//\//\\}"'\windata' \
         --screenshot 'Z:'"${pictures//\//\\}"'\wine.png' > "$scratch/wine.out" 2>&1 || code=$?
-    wineserver -k 2> /dev/null || true
     if ((code == 0)) && python3 "$root/packaging/menu-picture.py" "$pictures/wine.png"; then
         pass "zip: under Wine the game starts at the main screen and exits 0"
     else
         fail "zip: under Wine (exit code $code)"
         grep -v '^ALSA' "$scratch/wine.out" | tail -20 | sed 's/^/    /' >&2
+    fi
+    # The trimmed build's libraries at work: the container, SQLite and ScottPlot in the balance lab.
+    code=0
+    wine "$exe" --headless --autoplay --levels 2 --runs 3 --seed 1 --data-dir 'Z:'"${scratch//\//\\}"'\winlab' \
+        --report 'Z:'"${scratch//\//\\}"'\winreport' > "$scratch/wine-lab.out" 2>&1 || code=$?
+    wineserver -k 2> /dev/null || true
+    if ((code == 0)) && [[ -s $scratch/winreport/balance.png ]]; then
+        pass "zip: under Wine the balance lab writes its report"
+    else
+        fail "zip: the balance lab under Wine (exit code $code)"
+        grep -v '^ALSA' "$scratch/wine-lab.out" | tail -20 | sed 's/^/    /' >&2
     fi
 else
     echo "(no wine on this machine: the Windows build is checked for its files only)"
