@@ -70,7 +70,7 @@ public sealed partial class InterfaceSystem
         else if (actions.Press && Focused is Button button)
         {
             actions.ConsumePress();
-            button.Click();
+            button.PressFromFocus();
         }
     }
 

@@ -1,5 +1,8 @@
+using System.Numerics;
 using MainMenu.UI;
+using Sugarline.Engine.Input;
 using Sugarline.Engine.UI;
+using Sugarline.Model;
 using Sugarline.Scenes.Menu;
 using Sugarline.Scenes.UI;
 
@@ -51,5 +54,46 @@ public sealed class UpgradeAnswerTests
 
         Assert.False(menu.IsShown(MainScreenLayout.UpgradeMessageName));
         Assert.Equal(2, menu.OpenItems.Count);
+    }
+
+    public static TheoryData<InputDevice> Devices => [InputDevice.Keyboard, InputDevice.Gamepad];
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void The_keys_and_the_pad_reach_the_grey_upgrade_and_their_press_gets_the_same_answer_as_a_click(InputDevice device)
+    {
+        using var menu = new MenuGame(balance: 150, ["Truffle"]);
+        var host = menu.Host;
+        var upgrade = menu.Button(MenuObjectNames.UPGRADE_BUTTON);
+        var ui = host.Game.Interface;
+        void Press(Key key, GamepadButton button)
+        {
+            if (device == InputDevice.Keyboard) host.Input.PressKey(key);
+            else host.Input.Gamepad = new GamepadState(true, GamepadStyle.Xbox, Vector2.Zero, 0).With(button, true);
+            host.Step();
+            host.Input.Gamepad = new GamepadState(true, GamepadStyle.Xbox, Vector2.Zero, 0);
+            host.Step();
+        }
+
+        // The first press shows the ring on PLAY; the next step takes it on to the grey upgrade under PLAY.
+        Press(Key.F1, GamepadButton.North);
+        Assert.Equal(MenuObjectNames.START_BUTTON, ui.Focused!.SceneObject.Name);
+        Press(Key.Tab, GamepadButton.DpadDown);
+        Assert.Same(upgrade, ui.Focused);
+        Assert.False(upgrade.Interactable);
+
+        Press(Key.Enter, GamepadButton.South);
+        var swings = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step();
+            swings.Add(upgrade.Transform.LocalPosition.X);
+        }
+
+        Assert.True(swings.Max() > 5f && swings.Min() < -5f, "the button did not shake");
+        Assert.Equal(UpgradeButtonView.NeedText(50), menu.Shown(MainScreenLayout.UpgradeMessageName).GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(["Truffle"], menu.OpenItems);
+        Assert.Equal(SceneNames.MENU, host.Scene.Name);
+        host.AssertNoFailures();
     }
 }
