@@ -45,6 +45,17 @@ public sealed class ControlPrompts : Behaviour
         if (holder.ActiveSelf != visible) holder.SetActive(visible);
     }
 
+    /// <summary>
+    /// The name of the key or pad button that picks ("Space", "A", "Cross"), for the device used last; null for the
+    /// mouse, which clicks.
+    /// </summary>
+    public static string? PickName(InputDevice device, GamepadStyle style, ControlBindings bindings) => device switch
+    {
+        InputDevice.Keyboard => Key(bindings[KeyAction.Pick]),
+        InputDevice.Gamepad => Pad(bindings[PadAction.Pick], style),
+        _ => null,
+    };
+
     private static string Key(Key key) => ControlBindings.KeyName(key);
 
     private static string Pad(GamepadButton button, GamepadStyle style) => ControlBindings.ButtonName(button, style);

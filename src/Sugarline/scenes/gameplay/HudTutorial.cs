@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sugarline.Controls;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
@@ -16,18 +17,24 @@ namespace Sugarline.Scenes.Gameplay;
 /// the golden rain, then picking (the hand is not shown yet: there is only one kind of sweet); the card of the
 /// level after the first upgrade explains the hand and the sweets that drain the meter.
 /// Each card says what the click that takes it away does: the first two only turn the card, as picking is still
-/// off; the click on the third card and on the hand's card already picks the sweet under it.
+/// off; the click on the third card and on the hand's card already picks the sweet under it. At the keyboard or a
+/// pad the same lines name the pick's key or button, whose press is that click at the cursor.
 /// </summary>
 internal static class HudTutorial
 {
-    public const string TapToPlayText = "Click to play";
+    public static readonly DeviceWords TapToPlay = new("Click to play", "Press {0} to play");
+
+    private static readonly DeviceWords GoOn = new("Click to go on", "Press {0} to go on");
 
     public static readonly TutorialCardText[] Cards =
     [
-        new("Welcome to the sweet shop!", "Sweets ride the belt\nright towards you.", "Click to go on"),
-        new("Fill the gold meter", "Every sweet you pick fills it;\nfull, it rains gold!", "Click to go on"),
-        new("Click a sweet to pick it!", "From now on a click\npicks the sweet under it.", "Click a sweet to begin"),
-        new("Watch the hand!", "Pick the sweets it holds up.\nOther sweets drain the meter!", "Click a sweet it holds up"),
+        new(Same("Welcome to the sweet shop!"), Same("Sweets ride the belt\nright towards you."), GoOn),
+        new(Same("Fill the gold meter"), Same("Every sweet you pick fills it;\nfull, it rains gold!"), GoOn),
+        new(new("Click a sweet to pick it!", "Pick a sweet with {0}!"),
+            new("From now on a click\npicks the sweet under it.", "From now on {0} picks\nthe sweet at the cursor."),
+            new("Click a sweet to begin", "Press {0} on a sweet to begin")),
+        new(Same("Watch the hand!"), Same("Pick the sweets it holds up.\nOther sweets drain the meter!"),
+            new("Click a sweet it holds up", "Press {0} on a sweet it holds up")),
     ];
 
     private const float HintSize = 44f;
@@ -74,7 +81,7 @@ internal static class HudTutorial
     private static Template Card(string name, TutorialCardText text, Action<SceneObject>? addition = null) => new(name, root =>
     {
         var scene = root.Scene;
-        var lines = text.Body.Split('\n').Length;
+        var lines = text.Body.Click.Split('\n').Length;
         root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
         card.Color = Palette.Card;
@@ -82,17 +89,17 @@ internal static class HudTutorial
         card.OutlineWidth = 8f;
         card.OutlineColor = Palette.PanelRim;
 
-        var title = scene.CreateLabel("Title", root.Transform, text.Title, 60f, Palette.Pink);
+        var title = scene.CreateLabel("Title", root.Transform, text.Title.Click, 60f, Palette.Pink).FollowDevice(text.Title);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, text.Body, 52f, Palette.Plum);
+        var body = scene.CreateLabel("Body", root.Transform, text.Body.Click, 52f, Palette.Plum).FollowDevice(text.Body);
         body.ShrinkToFit = true;
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         // Big and dark enough to read at arm's length on a small window.
-        var hint = scene.CreateLabel("Hint", root.Transform, text.Hint, HintSize, Palette.Plum);
+        var hint = scene.CreateLabel("Hint", root.Transform, text.Hint.Click, HintSize, Palette.Plum).FollowDevice(text.Hint);
         hint.Bold = true;
         hint.ShrinkToFit = true;
         hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(840f, HintSize + 10f), Anchors.Bottom);
@@ -112,7 +119,7 @@ internal static class HudTutorial
     /// </summary>
     private static void PointAtHand(SceneObject card, Vector2 handPoint, Sprite arrowSprite)
     {
-        var lines = Cards[3].Body.Split('\n').Length;
+        var lines = Cards[3].Body.Click.Split('\n').Length;
         var cardTop = new Vector2(ScreenInfo.DesignWidth / 2f, PlaceholderBottom + CardHeight(lines));
         var towardsHand = Vector2.Normalize(handPoint - cardTop);
         var centre = handPoint - towardsHand * ArrowStandOff;
@@ -126,6 +133,9 @@ internal static class HudTutorial
         var bob = arrow.SceneObject.AddComponent<HintBounce>();
         bob.direction = towardsHand;
     }
+
+    /// <summary>A line said alike whatever the device.</summary>
+    private static DeviceWords Same(string words) => new(words, words);
 
     // Title, body lines and the hint stacked with even gaps.
     private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + HintSize + 10f + 22f;
@@ -156,7 +166,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 8f;
         pill.OutlineColor = Palette.White;
 
-        var label = scene.CreateLabel("Label", pill.Transform, TapToPlayText, 76f, Palette.White);
+        var label = scene.CreateLabel("Label", pill.Transform, TapToPlay.Click, 76f, Palette.White).FollowDevice(TapToPlay);
         label.Bold = true;
         label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(20f, 10f, 20f, 10f);

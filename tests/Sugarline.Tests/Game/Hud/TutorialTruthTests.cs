@@ -20,7 +20,7 @@ public sealed class TutorialTruthTests
         for (var card = 0; card < 3; card++)
         {
             var shown = ShownCard(level);
-            Assert.Equal(HudTutorial.Cards[card], shown);
+            Assert.Equal(Clicked(HudTutorial.Cards[card]), shown);
             var before = picks();
             TapNearestSweet(level);
             var picked = picks() > before;
@@ -39,7 +39,7 @@ public sealed class TutorialTruthTests
     {
         using var level = HudLevel.Start(tutorialStep: 4, openedKinds: 2);
         Assert.True(level.StepUntil(() => level.Logic.CurrentGameState == GameState.Start && level.Host.SweetsOnBelt().Any(s => s.Transform.Position.Z > 1f)));
-        Assert.Equal(HudTutorial.Cards[3], ShownCard(level));
+        Assert.Equal(Clicked(HudTutorial.Cards[3]), ShownCard(level));
         var picks = level.Count<RollerCollectedSignal>();
 
         TapNearestSweet(level);
@@ -51,7 +51,8 @@ public sealed class TutorialTruthTests
     [Fact]
     public void Our_tutorial_words_say_click_and_never_tap()
     {
-        var words = HudTutorial.Cards.SelectMany(c => new[] { c.Title, c.Body, c.Hint }).Append(HudTutorial.TapToPlayText).Append(ClockWaitView.Text);
+        var words = HudTutorial.Cards.SelectMany(c => new[] { c.Title, c.Body, c.Hint }).Append(HudTutorial.TapToPlay)
+            .SelectMany(w => new[] { w.Click, w.Press }).Append(ClockWaitView.Text);
         Assert.All(words, text => Assert.DoesNotContain("tap", text, StringComparison.OrdinalIgnoreCase));
     }
 
@@ -94,12 +95,15 @@ public sealed class TutorialTruthTests
         level.AssertNoFailures();
     }
 
-    private static TutorialCardText ShownCard(HudLevel level)
+    private static (string Title, string Body, string Hint) ShownCard(HudLevel level)
     {
         var card = level.Tutorial.placeHolder.Children.Single(c => !c.SceneObject.IsDestroyed).SceneObject;
         string Text(string name) => card.Transform.Find(name)!.SceneObject.GetComponent<Label>()!.Text;
-        return new TutorialCardText(Text("Title"), Text("Body"), Text("Hint"));
+        return (Text("Title"), Text("Body"), Text("Hint"));
     }
+
+    /// <summary>The card's words as the mouse player reads them.</summary>
+    private static (string Title, string Body, string Hint) Clicked(TutorialCardText card) => (card.Title.Click, card.Body.Click, card.Hint.Click);
 
     private static void TapNearestSweet(HudLevel level)
     {

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Sugarline.Engine.Input;
+using Sugarline.Engine.Preferences;
+using Sugarline.Engine.Scenes;
+using Sugarline.Engine.UI;
+
+namespace Sugarline.Controls;
+
+/// <summary>
+/// A line of a tutorial card or a prompt that says what the next press does, in the words of the device used last
+/// and changing with it: "Click to go on" with the mouse, "Press Space to go on" at the keyboard, "Press A to go on"
+/// or "Press Cross to go on" with a pad. It names the pick's key or button, as the button hints at the foot of the
+/// screen do: in a level the keyboard's and the pad's pick is a click at the cursor, so the line stays true.
+/// </summary>
+public sealed class DeviceHint : Behaviour
+{
+    internal Label label = null!;
+    internal DeviceWords words = null!;
+
+    protected override bool RunsWhilePaused => true;
+
+    /// <summary>The words of the line for a device and a pad's style.</summary>
+    public static string Text(DeviceWords words, InputDevice device, GamepadStyle style, ControlBindings bindings) =>
+        ControlPrompts.PickName(device, style, bindings) is { } name
+            ? string.Format(CultureInfo.InvariantCulture, words.Press, name)
+            : words.Click;
+
+    // At once as a card appears, so that its first frame already speaks to the device in use.
+    protected override void OnActivated() => Refresh();
+
+    protected override void OnLateFrame() => Refresh();
+
+    private void Refresh()
+    {
+        var actions = Input.Actions;
+        label.Text = Text(words, actions.LastDevice, actions.PadStyle, Game.Bindings);
+    }
+}

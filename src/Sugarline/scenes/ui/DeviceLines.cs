@@ -1,0 +1,18 @@
+using Sugarline.Controls;
+using Sugarline.Engine.UI;
+
+namespace Sugarline.Scenes.UI;
+
+/// <summary>Gives a label the words of the device used last (<see cref="DeviceHint"/>).</summary>
+internal static class DeviceLines
+{
+    /// <summary>The label follows the device; a line said alike by every device is left as it is.</summary>
+    public static Label FollowDevice(this Label label, DeviceWords words)
+    {
+        if (words.Click == words.Press) return label;
+        var hint = label.SceneObject.AddComponent<DeviceHint>();
+        hint.label = label;
+        hint.words = words;
+        return label;
+    }
+}
