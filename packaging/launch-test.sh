@@ -110,9 +110,10 @@ check_features() { # NAME HOME PATH
         fail "$name: the balance lab's report"
         sed 's/^/    /' "$scratch/$name-lab.out" >&2
     fi
-    # A terminal of its own (script) for the progress bar, as a designer at a console sees it.
+    # A terminal of its own (script) for the progress bar, as a designer at a console sees it; script wants a
+    # standard input, which CI may not give.
     if env -i HOME="$home" PATH="$path" SHELL=/bin/sh TERM=xterm LANG=C.UTF-8 \
-        "$(command -v script)" -qec "sugarline --headless --autoplay --levels 2 --runs 3 --seed 1" /dev/null > "$scratch/$name-bar.out" 2>&1 &&
+        "$(command -v script)" -qec "sugarline --headless --autoplay --levels 2 --runs 3 --seed 1" /dev/null < /dev/null > "$scratch/$name-bar.out" 2>&1 &&
         grep -q '100%' "$scratch/$name-bar.out"; then
         pass "$name: the lab's progress bar is drawn in a terminal"
     else
@@ -241,7 +242,8 @@ if [[ -z $left ]]; then pass "tarball: uninstall.sh removed everything it instal
 echo "== Windows zip"
 listing=$(unzip -Z1 "$zip_file")
 for file in Sugarline.Desktop.exe Sugarline.Desktop.dll Sugarline.dll Sugarline.Engine.dll raylib.dll e_sqlite3.dll \
-    libSkiaSharp.dll assets/fonts/Fredoka_600SemiBold.ttf assets/fonts/Fredoka_700Bold.ttf assets/fonts/OFL.txt; do
+    libSkiaSharp.dll assets/fonts/Fredoka_600SemiBold.ttf assets/fonts/Fredoka_700Bold.ttf assets/fonts/OFL.txt \
+    assets/controllers/gamecontrollerdb.txt assets/controllers/LICENSE.txt; do
     grep -qx "Sugarline-$version/$file" <<< "$listing" || fail "zip: no $file"
 done
 mkdir -p "$scratch/windows"

@@ -10,12 +10,12 @@ namespace Sugarline.RaylibBaseline;
 /// The bare raylib programs the game is measured against, with nothing of the game in them:
 /// "window" opens the game's window, draws one frame and prints how long after the process started it was shown;
 /// "draw --meshes N --triangles T" draws N meshes of T triangles in all (with the game's surface shader) in a
-/// window of the game's size, uncapped, and prints the drawn frame's time.
+/// window of the game's size (or --size WIDTHxHEIGHT), uncapped, and prints the drawn frame's time.
 /// </summary>
 public static class Program
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    private const int DefaultWidth = 540;
+    private const int DefaultHeight = 960;
 
     public static int Main(string[] args)
     {
@@ -25,9 +25,9 @@ public static class Program
             case "window":
                 return FirstFrame();
             case "draw":
-                return Draw(Number(args, "--meshes", 200), Number(args, "--triangles", 70_000), Number(args, "--frames", 600));
+                return Draw(Number(args, "--meshes", 200), Number(args, "--triangles", 70_000), Number(args, "--frames", 600), Size(args));
             default:
-                Console.Error.WriteLine("Usage: window | draw [--meshes N] [--triangles T] [--frames F]");
+                Console.Error.WriteLine("Usage: window | draw [--meshes N] [--triangles T] [--frames F] [--size WxH]");
                 return 2;
         }
     }
@@ -36,7 +36,7 @@ public static class Program
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Sugarline");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Sugarline");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(246, 228, 242, 255));
         Raylib.DrawText("first frame", 20, 20, 40, Color.DarkPurple);
@@ -47,10 +47,11 @@ public static class Program
         return 0;
     }
 
-    private static unsafe int Draw(int meshes, int triangles, int frames)
+    private static unsafe int Draw(int meshes, int triangles, int frames, (int Width, int Height) size)
     {
+        var (width, height) = size;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Sugarline baseline");
+        Raylib.InitWindow(width, height, "Sugarline baseline");
         Raylib.SetTargetFPS(0);
         var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         var material = Raylib.LoadMaterialDefault();
@@ -65,12 +66,12 @@ public static class Program
         var perMesh = Math.Max(8, triangles / Math.Max(1, meshes));
         var side = Math.Max(2, (int)MathF.Round(MathF.Sqrt(perMesh / 2f)));
         var sphere = Raylib.GenMeshSphere(0.5f, side, side);
-        var columns = (int)MathF.Ceiling(MathF.Sqrt(meshes * Width / (float)Height));
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(meshes * width / (float)height));
         var rows = (int)MathF.Ceiling(meshes / (float)columns);
         var camera = new Camera3D(new Vector3(0f, 0f, -10f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         // The grid fills the view: about as much of the screen is covered as in a level.
         var viewHeight = 2f * 10f * MathF.Tan(22.5f * MathF.PI / 180f);
-        var cell = MathF.Min(viewHeight / rows, viewHeight * Width / Height / columns);
+        var cell = MathF.Min(viewHeight / rows, viewHeight * width / height / columns);
         var models = new Matrix4x4[meshes];
         for (var i = 0; i < meshes; i++)
         {
@@ -102,6 +103,16 @@ public static class Program
     }
 
     private static double SinceStart() => (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+
+    private static (int Width, int Height) Size(string[] args)
+    {
+        var at = Array.IndexOf(args, "--size");
+        var parts = at >= 0 && at + 1 < args.Length ? args[at + 1].Split('x') : [];
+        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && w > 0 &&
+               int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && h > 0
+            ? (w, h)
+            : (DefaultWidth, DefaultHeight);
+    }
 
     private static int Number(string[] args, string name, int fallback)
     {

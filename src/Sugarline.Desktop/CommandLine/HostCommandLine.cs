@@ -112,6 +112,13 @@ internal sealed class HostCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<(int Width, int Height)?> windowSize = new("--window-size")
+    {
+        CustomParser = WindowSize,
+        Description = "Open the window at this size in pixels, WIDTHxHEIGHT (e.g. 1600x900), instead of the remembered one; the remembered size stays as it was",
+        HelpName = "WxH",
+    };
+
     private readonly Option<bool> msaa = new("--msaa")
     {
         Description = "Smooth edges with 4x multisampling (slow on software renderers)",
@@ -137,7 +144,7 @@ internal sealed class HostCommandLine
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, record, replay, msaa, vsync,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, record, replay, windowSize, msaa, vsync,
             verbose, runs, jobs, report, benchmark, input, icons,
         };
         foreach (var version in Command.Options.OfType<VersionOption>()) version.Action = new VersionAction();
@@ -195,6 +202,7 @@ internal sealed class HostCommandLine
             Mute = parse.GetValue(mute),
             Record = parse.GetValue(record),
             Replay = parse.GetValue(replay),
+            WindowSize = parse.GetValue(windowSize),
             Msaa = parse.GetValue(msaa),
             Vsync = parse.GetValue(vsync),
             Verbose = parse.GetValue(verbose),
@@ -223,6 +231,30 @@ internal sealed class HostCommandLine
         return value;
     }
 
+    /// <summary>The largest window side --window-size takes; the smallest are the window's own minimum.</summary>
+    public const int LargestWindowSide = 16384;
+
+    private static (int Width, int Height)? WindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            result.AddError($"--window-size needs WIDTHxHEIGHT in pixels, such as 1600x900, not '{text}'.");
+            return null;
+        }
+        if (width < Window.GameWindow.MinimumWidth || height < Window.GameWindow.MinimumHeight ||
+            width > LargestWindowSide || height > LargestWindowSide)
+        {
+            result.AddError($"--window-size must be from {Window.GameWindow.MinimumWidth}x{Window.GameWindow.MinimumHeight} to " +
+                            $"{LargestWindowSide}x{LargestWindowSide} pixels, not {width}x{height}.");
+            return null;
+        }
+        return (width, height);
+    }
+
     private void CheckCombinations(CommandResult result)
     {
         var given = (Option o) => result.GetResult(o) is { Implicit: false };
@@ -230,6 +262,8 @@ internal sealed class HostCommandLine
             result.AddError("--benchmark render draws in a window and cannot be used with --headless.");
         if (given(screenshot) && !given(frames) && !given(replay) && !given(benchmark))
             result.AddError("--screenshot needs --frames N (or --replay FILE): the frame to save is the last of N.");
+        if (given(windowSize) && result.GetValue(headless))
+            result.AddError("--window-size sizes the window and cannot be used with --headless.");
         if (given(screenshot) && result.GetValue(headless))
             result.AddError("--screenshot draws in a window and cannot be used with --headless.");
         if (given(levels) && !result.GetValue(autoplay))

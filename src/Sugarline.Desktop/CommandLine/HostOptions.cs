@@ -55,6 +55,9 @@ internal sealed record HostOptions
     /// <summary>The folder that receives the game's icon at every size instead of a run (--icons); null to play.</summary>
     public string? Icons { get; init; }
 
+    /// <summary>The window's size for this run (--window-size), instead of the remembered one; null for that.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool Msaa { get; init; }
     public bool Vsync { get; init; }
 

@@ -4,16 +4,20 @@ using Sugarline.Engine.Scenes;
 
 namespace Sugarline.Desktop.Rendering;
 
-/// <summary>What a frame draws: the visible mesh renderers and the running particle emitters, gathered in one walk.</summary>
+/// <summary>What a frame draws: the visible mesh renderers, the contact shadows and the surfaces they fall on, and the running particle emitters, gathered in one walk.</summary>
 internal sealed class DrawList
 {
     public List<MeshRenderer> Renderers { get; } = [];
     public List<ParticleEmitter> Emitters { get; } = [];
+    public List<ContactShadow> Shadows { get; } = [];
+    public List<ShadowSurface> ShadowSurfaces { get; } = [];
 
     public void Clear()
     {
         Renderers.Clear();
         Emitters.Clear();
+        Shadows.Clear();
+        ShadowSurfaces.Clear();
     }
 
     /// <summary>Everything active in the scene's hierarchy.</summary>
@@ -41,6 +45,12 @@ internal sealed class DrawList
                     break;
                 case ParticleEmitter { Enabled: true, ParticleCount: > 0 } emitter:
                     Emitters.Add(emitter);
+                    break;
+                case ContactShadow shadow:
+                    Shadows.Add(shadow);
+                    break;
+                case ShadowSurface surface:
+                    ShadowSurfaces.Add(surface);
                     break;
             }
         }

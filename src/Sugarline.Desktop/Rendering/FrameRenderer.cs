@@ -16,6 +16,7 @@ internal sealed class FrameRenderer : IDisposable
     private long framesDrawn;
     private readonly MeshCache meshes;
     private readonly ParticleRenderer particles;
+    private readonly ShadowRenderer shadows;
     private readonly SceneRenderer scene;
     private readonly FontSet fonts;
     private readonly IconStudio studio;
@@ -32,7 +33,8 @@ internal sealed class FrameRenderer : IDisposable
         meshes = new MeshCache();
         pass = new MeshPass(shader, meshes);
         particles = new ParticleRenderer();
-        scene = new SceneRenderer(pass, particles);
+        shadows = new ShadowRenderer();
+        scene = new SceneRenderer(pass, shadows, particles);
         fonts = new FontSet(fontRasters ?? FontSet.Rasterise(FontSet.DefaultFolder), log);
         studio = new IconStudio(game.Resources, pass, loggerFactory);
         sprites = new SpriteTextures(studio, log);
@@ -81,6 +83,7 @@ internal sealed class FrameRenderer : IDisposable
         studio.Dispose();
         fonts.Dispose();
         particles.Dispose();
+        shadows.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

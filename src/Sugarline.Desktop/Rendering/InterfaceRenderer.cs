@@ -7,7 +7,7 @@ namespace Sugarline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's interface (canvas, images, labels, buttons, sliders, scroll views) over the 3D picture, in
-/// hierarchy order, fitted into the portrait viewport. Call it between BeginDrawing and EndDrawing, after the 3D
+/// hierarchy order, over the whole window (see CanvasMapping). Call it between BeginDrawing and EndDrawing, after the 3D
 /// pass, outside any 3D mode. It lays the interface out first, so what is drawn is what the pointer hits.
 /// </summary>
 internal sealed class InterfaceRenderer

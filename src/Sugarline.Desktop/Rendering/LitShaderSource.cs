@@ -58,6 +58,29 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>
+    /// Flat colour for unlit surfaces (effects, and the shop's floor and walls, whose shading is in their vertex
+    /// colours): the cheapest fragment stage, since those cover much of the screen and the software renderer pays
+    /// per pixel.
+    /// </summary>
+    public const string FlatFragment = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 vertexTint;
+
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = baseColor * vertexTint;
+            finalColor = vec4(albedo.rgb + emission, albedo.a);
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec3 worldPosition;

@@ -38,14 +38,20 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
     private ViewFrustum frustum;
     private Vector3 viewer;
 
+    /// <summary>Pixels one world unit covers at one unit's distance; 0 draws every mesh at full detail.</summary>
+    private float pixelsPerUnit;
+
     /// <summary>What has been drawn since the stats were last cleared.</summary>
     public RenderStats Stats { get; } = new();
 
     /// <param name="view">The view matrix as raylib takes it (see <see cref="RenderMatrices"/>).</param>
     /// <param name="projection">The projection matrix as raylib takes it.</param>
     /// <param name="viewerPosition">The camera's world position, for highlights and the rim.</param>
-    public void Begin(Matrix4x4 view, Matrix4x4 projection, Vector3 viewerPosition)
+    /// <param name="viewportHeight">The picture's height in pixels, for the meshes' levels of detail; 0 for full detail.</param>
+    public void Begin(Matrix4x4 view, Matrix4x4 projection, Vector3 viewerPosition, int viewportHeight = 0)
     {
+        // The projection's y scale is 1 / tan(half the vertical view): half the height in pixels per unit at unit distance.
+        pixelsPerUnit = projection.M22 * viewportHeight * 0.5f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
@@ -99,11 +105,12 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
                 continue;
             }
             Stats.CountMesh();
+            var distance = renderer.Backdrop ? float.MaxValue : Vector3.DistanceSquared(world.Translation, viewer);
+            if (mesh.Simpler is not null && pixelsPerUnit > 0f) mesh = mesh.ForPixels(PixelsAcross(mesh, world, distance));
             var gpu = meshes.Get(mesh);
             var model = RenderMatrices.ForRaylib(world);
             // The inverse transpose in GL's layout is the plain inverse in the engine's.
             var normal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
-            var distance = Vector3.DistanceSquared(world.Translation, viewer);
             var mirrored = world.GetDeterminant() < 0f;
             var materials = renderer.SharedMaterials;
             for (var slot = 0; slot < gpu.Slots.Length; slot++)
@@ -116,6 +123,14 @@ internal sealed class MeshPass(LitShader shader, MeshCache meshes)
                 }
             }
         }
+    }
+
+    /// <summary>About how many pixels across the mesh's bounds show, from its size, its scale and its distance.</summary>
+    private float PixelsAcross(Sugarline.Engine.Rendering.Mesh mesh, Matrix4x4 world, float distanceSquared)
+    {
+        var scale = new Vector3(world.M11, world.M12, world.M13).Length();
+        var size = mesh.Bounds.Size.Length() * scale;
+        return size * pixelsPerUnit / MathF.Max(0.01f, MathF.Sqrt(distanceSquared));
     }
 
     private void Add(Raylib_cs.Mesh chunk, EngineMaterial material, bool mirrored, Matrix4x4 model, Matrix4x4 normal, float distance)

@@ -7,9 +7,5 @@ internal static class RaylibColors
 {
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    /// <summary>The colour of the bars around the portrait picture: the background, darker.</summary>
-    public static EngineColor Letterbox(EngineColor background) =>
-        new(background.R * 0.55f, background.G * 0.55f, background.B * 0.55f);
-
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -45,8 +45,8 @@ internal sealed class FullscreenFollower(ILogger log)
             settled = size;
             return;
         }
-        log.LogInformation("The fullscreen window was resized to {Width}x{Height} from outside; it fills its monitor again, as the setting says",
-            size.Item1, size.Item2);
+        log.LogInformation("The fullscreen window is {Width}x{Height}, not its monitor's {MonitorWidth}x{MonitorHeight}; it is made to fill the monitor again, as the setting says",
+            size.Item1, size.Item2, screen.Item1, screen.Item2);
         Raylib.SetWindowPosition((int)origin.X, (int)origin.Y);
         Raylib.SetWindowSize(screen.Item1, screen.Item2);
         Changed(refill: true);

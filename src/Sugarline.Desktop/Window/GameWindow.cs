@@ -14,8 +14,8 @@ using Sugarline.Engine.Preferences;
 namespace Sugarline.Desktop.Window;
 
 /// <summary>
-/// The game in a resizable portrait window: one game frame per drawn frame, the 3D scene and the interface kept
-/// in a 9:16 picture at any window size. F11 toggles borderless fullscreen; Esc does not quit; closing, the game's
+/// The game in a resizable window, portrait by default: one game frame per drawn frame, the 3D scene and the
+/// interface filling the window at any shape. F11 toggles borderless fullscreen; Esc does not quit; closing, the game's
 /// Quit and a stop signal do, after saving the window's size and place. The cursor is a pointing hand over buttons.
 /// The sound device, when there is one, is topped up after each frame.
 /// </summary>
@@ -78,6 +78,8 @@ internal sealed class GameWindow
     {
         var memory = new WindowMemory(settings, log);
         var (width, height) = memory.LoadSize(DefaultWidth, DefaultHeight);
+        // A size asked for on the command line is for this run; the remembered one is kept for the next.
+        if (options.WindowSize is { } asked) (width, height) = asked;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -131,7 +133,7 @@ internal sealed class GameWindow
         {
             if (!fontsTaken) DisposeFontRasters(fontRasters);
             if (made is not null) made.Settings.FrameCap.Changed -= ApplyFrameCap;
-            if (ready) memory.Save();
+            if (ready && options.WindowSize is null) memory.Save();
             Raylib.CloseWindow();
         }
     }

@@ -1,20 +1,30 @@
 namespace Sugarline.Engine.Input;
 
 /// <summary>
-/// The window in pixels and the portrait area the game is drawn in. The viewport keeps the 9:16
-/// composition: in a wide window it is a centred column, in a tall one a centred band.
+/// The window in pixels. The 3D picture and the interface fill all of it (<see cref="Viewport"/>); the
+/// <see cref="SafeArea"/> is the centred 9:16 portrait column in which the game's composition is laid out, a
+/// column in a wide window and a band in a tall one. Whatever a player must reach lies inside it.
 /// </summary>
 public readonly record struct ScreenInfo(int Width, int Height, ScreenRect Viewport)
 {
     public const float DesignWidth = 1080f;
     public const float DesignHeight = 1920f;
 
-    public static ScreenInfo ForWindow(int width, int height)
+    /// <summary>Width over height of the portrait composition.</summary>
+    public const float DesignAspect = DesignWidth / DesignHeight;
+
+    public static ScreenInfo ForWindow(int width, int height) => new(width, height, new ScreenRect(0f, 0f, width, height));
+
+    /// <summary>The largest centred 9:16 rectangle of the window, in pixels (origin bottom left).</summary>
+    public ScreenRect SafeArea
     {
-        var aspect = DesignWidth / DesignHeight;
-        float w = width, h = height;
-        if (w / h > aspect) w = h * aspect;
-        else h = w / aspect;
-        return new ScreenInfo(width, height, new ScreenRect((width - w) / 2f, (height - h) / 2f, w, h));
+        get
+        {
+            float w = Width, h = Height;
+            if (h <= 0f || w <= 0f) return new ScreenRect(0f, 0f, 0f, 0f);
+            if (w / h > DesignAspect) w = h * DesignAspect;
+            else h = w / DesignAspect;
+            return new ScreenRect((Width - w) / 2f, (Height - h) / 2f, w, h);
+        }
     }
 }

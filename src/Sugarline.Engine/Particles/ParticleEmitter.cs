@@ -19,6 +19,7 @@ public sealed class ParticleEmitter : Behaviour
     private Particle[] particles = [];
     private int live;
     private float pendingEmission;
+    private ParticleShape shape;
 
     /// <summary>Particles emitted at once when the emitter activates (a burst).</summary>
     public int BurstCount { get; set; } = 20;
@@ -56,8 +57,15 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Largest spin of squares in degrees per second, either way.</summary>
     public float MaxSpin { get; set; } = 360f;
 
-    /// <summary>Drawn as small squares (confetti) instead of soft dots.</summary>
+    /// <summary>Confetti: each particle starts turned and spins (drawn as a streamer), instead of a soft dot.</summary>
     public bool Squares { get; set; }
+
+    /// <summary>How the particles are drawn: confetti always as streamers, the others as set here.</summary>
+    public ParticleShape Shape
+    {
+        get => Squares ? ParticleShape.Streamer : shape;
+        set => shape = value;
+    }
 
     public int MaxParticles { get; set; } = 256;
 

@@ -10,12 +10,18 @@ namespace Sugarline.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>
+    /// Vertical field of view in degrees. A window wider than 9:16 keeps it and sees more at the sides; a taller one
+    /// keeps the horizontal view of 9:16 and sees more above and below, so the belt never loses its edges.
+    /// </summary>
     public float FieldOfView { get; set; } = 60f;
 
     public float NearPlane { get; set; } = 0.1f;
     public float FarPlane { get; set; } = 200f;
     public Color BackgroundColor { get; set; } = Color.FromBytes(49, 77, 121);
+
+    /// <summary>The picture darkens softly towards the window's edges, drawing the eye to the middle.</summary>
+    public bool Vignette { get; set; }
 
     public Matrix4x4 ViewMatrix
     {
@@ -28,7 +34,16 @@ public sealed class Camera : Component
     }
 
     public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearPlane, FarPlane);
+        Matrix4x4.CreatePerspectiveFieldOfView(VerticalFieldOfView(aspect), aspect, NearPlane, FarPlane);
+
+    /// <summary>The vertical field of view in radians for a picture of this width over height.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        var vertical = FieldOfView * MathF.PI / 180f;
+        if (aspect >= ScreenInfo.DesignAspect || aspect <= 0f) return vertical;
+        var halfWidth = MathF.Tan(vertical / 2f) * ScreenInfo.DesignAspect;
+        return 2f * MathF.Atan(halfWidth / aspect);
+    }
 
     public Matrix4x4 ViewProjection(ScreenRect viewport) => ViewMatrix * ProjectionMatrix(viewport.Aspect);
 

@@ -44,5 +44,22 @@ public sealed class Mesh
     public BoundingBox Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// A cheaper stand-in with the same material slots, drawn instead when the mesh shows smaller on screen than
+    /// <see cref="SimplerBelowPixels"/> across; it may have a simpler one of its own.
+    /// </summary>
+    public Mesh? Simpler { get; init; }
+
+    /// <summary>On-screen size, in pixels across the mesh's bounds, below which <see cref="Simpler"/> is drawn.</summary>
+    public float SimplerBelowPixels { get; init; }
+
+    /// <summary>The mesh to draw at this on-screen size: this one, or the simplest stand-in the size allows.</summary>
+    public Mesh ForPixels(float pixelsAcross)
+    {
+        var mesh = this;
+        while (mesh.Simpler is { } simpler && pixelsAcross < mesh.SimplerBelowPixels) mesh = simpler;
+        return mesh;
+    }
+
     public override string ToString() => $"{Name} ({TriangleCount} triangles)";
 }

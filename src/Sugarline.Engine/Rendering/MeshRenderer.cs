@@ -26,4 +26,10 @@ public sealed class MeshRenderer : Component
     }
 
     public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// Scenery behind everything else (a floor, a wall): drawn after the other solid meshes, so that the depth test
+    /// spares the pixels those cover.
+    /// </summary>
+    public bool Backdrop { get; set; }
 }

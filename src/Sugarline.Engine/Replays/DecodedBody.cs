@@ -1,25 +1,30 @@
 namespace Sugarline.Engine.Replays;
 
 /// <summary>
-/// The decompressed body of a replay file, read through a cap on how much it may expand to. A few kilobytes of
-/// Brotli can stand for gigabytes, so the reader checks every count and length it meets against what is left
-/// under the cap before it allocates anything for them; a body that would go past the cap is damaged.
+/// The decompressed body of a replay file, read through caps on how much it may expand to and on how much memory
+/// what it holds may take. A few kilobytes of Brotli can stand for gigabytes, so the reader checks every count and
+/// length it meets against what is left under the caps before it allocates anything for them; a body that would go
+/// past a cap is damaged.
 /// </summary>
-internal sealed class DecodedBody(Stream decoded, long limit) : Stream
+internal sealed class DecodedBody(Stream decoded, long compressedLength) : Stream
 {
     /// <summary>
-    /// How far a body may expand: a real recording's body grows to two or three times its compressed size (the
-    /// pose hash of every frame hardly compresses), and the allowance lets any recording of up to about twenty
-    /// thousand frames through however well it compresses; a bomb stops at a few megabytes.
+    /// How far a body may expand: a real recording's body grows to about three times its compressed size (the pose
+    /// hash of every frame hardly compresses), and the allowance lets any recording of up to about twenty thousand
+    /// frames through however well it compresses; a bomb stops at a few hundred kilobytes more than its own size.
     /// </summary>
-    public static long LimitFor(long compressedLength) => ExpansionFactor * compressedLength + Allowance;
-
     public const int ExpansionFactor = 64;
     public const int Allowance = 256 << 10;
 
-    private long read;
+    // A frame read back takes a few objects (about this much, and eight bytes a check) for its one byte and a byte
+    // a check of body, so frames of nothing but zeros, within the cap on the body, could still take a gigabyte.
+    // Real recordings take about 50 bytes of memory for each compressed byte, or fit in the allowance.
+    public const int MemoryFactor = 4 * ExpansionFactor;
+    public const int MemoryAllowance = 16 << 20;
 
-    public long Limit => limit;
+    private readonly long limit = ExpansionFactor * compressedLength + Allowance;
+    private long memoryLeft = MemoryFactor * compressedLength + MemoryAllowance;
+    private long read;
 
     /// <summary>Bytes the body may still hold.</summary>
     public long Remaining => limit - read;
@@ -33,6 +38,20 @@ internal sealed class DecodedBody(Stream decoded, long limit) : Stream
         if (count < 0) throw new FormatException($"a negative count of {what}");
         if ((long)count * smallestItem > Remaining)
             throw new FormatException($"{count} {what} cannot fit in the {Remaining} bytes left of at most {limit}");
+        return count;
+    }
+
+    /// <summary>
+    /// <see cref="Fit"/>, and the memory the items will take read back (<paramref name="memoryEach"/> bytes each)
+    /// taken from what a body of this size may use.
+    /// </summary>
+    public int Hold(int count, int smallestItem, int memoryEach, string what)
+    {
+        Fit(count, smallestItem, what);
+        var memory = (long)count * memoryEach;
+        if (memory > memoryLeft)
+            throw new FormatException($"{count} {what} would take {memory} bytes of memory, more than a recording of {compressedLength} bytes may");
+        memoryLeft -= memory;
         return count;
     }
 

@@ -96,6 +96,9 @@ public static partial class ReplayFile
     // The fewest bytes each item can take in a body, for telling a count that cannot be true before making room.
     private const int SmallestRow = 4, SmallestCheck = 3, SmallestTouch = 10;
 
+    // About what a row and a frame (its input and the list's slot; eight bytes more a check) take in memory.
+    private const int RowMemory = 120, FrameMemory = 160;
+
     private static Replay ReadBody(BinaryReader reader, DecodedBody body, string gameVersion)
     {
         var seed = reader.ReadInt32();
@@ -103,7 +106,7 @@ public static partial class ReplayFile
         var analytics = reader.ReadByte();
         if (!Enum.IsDefined((DependencyStatus)analytics)) throw new FormatException($"unknown analytics answer {analytics}");
 
-        var save = new PreferenceEntry[body.Fit(reader.Read7BitEncodedInt(), SmallestRow, "saved rows")];
+        var save = new PreferenceEntry[body.Hold(reader.Read7BitEncodedInt(), SmallestRow, RowMemory, "saved rows")];
         for (var i = 0; i < save.Length; i++) save[i] = ReadEntry(reader, body);
 
         var checks = new CheckColumn[body.Fit(reader.Read7BitEncodedInt(), SmallestCheck, "checks")];
@@ -112,7 +115,7 @@ public static partial class ReplayFile
         var startChecks = ReadChecks(reader, previousChecks);
 
         // A frame takes its flags and a byte per check at the least.
-        var frameCount = body.Fit(reader.Read7BitEncodedInt(), 1 + checks.Length, "frames");
+        var frameCount = body.Hold(reader.Read7BitEncodedInt(), 1 + checks.Length, FrameMemory + 8 * checks.Length, "frames");
         var frames = new List<ReplayFrame>(frameCount);
         var delta = 0f;
         var screen = default(ScreenInfo);

@@ -119,6 +119,7 @@ public static partial class ReplayFile
             var length = header.ReadInt32();
             var hash = header.ReadUInt64();
             if (length < 0) throw Damaged(name, "a negative body length");
+            if (length > LongestBody) throw Damaged(name, $"its header gives a body of {length} bytes, more than days of play would take");
             // Told before reading, so a damaged length never asks for gigabytes.
             if (stream.CanSeek && stream.Length - stream.Position < length) throw CutShort(name, stream.Length - stream.Position, length);
             body = ReadAtMost(stream, length);
@@ -132,7 +133,7 @@ public static partial class ReplayFile
 
         try
         {
-            using var decoded = new DecodedBody(new BrotliStream(new MemoryStream(body), CompressionMode.Decompress), DecodedBody.LimitFor(body.Length));
+            using var decoded = new DecodedBody(new BrotliStream(new MemoryStream(body), CompressionMode.Decompress), body.Length);
             using var reader = new BinaryReader(decoded, Encoding.UTF8);
             return ReadBody(reader, decoded, gameVersion);
         }
@@ -144,6 +145,10 @@ public static partial class ReplayFile
             throw Damaged(name, Excerpt(e.Message.TrimEnd('.'), MessageExcerpt), e);
         }
     }
+
+    // An hour of play takes about a megabyte, so a longer body is a damaged header; checked before reading from a
+    // stream that cannot tell its length (a pipe), which would otherwise be read for as long as the header says.
+    private const int LongestBody = 64 << 20;
 
     // A build's version and commit take about fifty characters; a longer one is a damaged header.
     private const int LongestGameVersion = 200;

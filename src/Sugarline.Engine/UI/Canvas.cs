@@ -3,8 +3,8 @@ using Sugarline.Engine.Scenes;
 namespace Sugarline.Engine.UI;
 
 /// <summary>
-/// The root of an interface: its object's rectangle is the whole design space (1080 x 1920 units, origin bottom
-/// left, y up), fitted into the window's portrait viewport. Elements below it are drawn in hierarchy order, later
+/// The root of an interface: its object's rectangle is the whole window in design units (the portrait column of
+/// 1080 x 1920 units, origin bottom left, y up, centred in it; see <see cref="CanvasMapping"/>). Elements below it are drawn in hierarchy order, later
 /// children over earlier ones; canvases are drawn by <see cref="SortOrder"/>, then in the order they came to life.
 /// A canvas placed under another canvas is drawn on its own, not as part of its parent.
 /// </summary>

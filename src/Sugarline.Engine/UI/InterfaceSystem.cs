@@ -48,12 +48,13 @@ public sealed partial class InterfaceSystem
     /// <summary>Visits every active interface object of the scene's canvases in drawing order.</summary>
     public void Walk(Scene scene, ScreenInfo screen, IUiVisitor visitor)
     {
-        var mapping = CanvasMapping.For(screen).Matrix;
+        var layout = CanvasMapping.For(screen);
+        var mapping = layout.Matrix;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsDestroyed || canvas.Scene != scene) continue;
-            WalkNode(canvas.SceneObject, canvas, CanvasMapping.DesignRect, mapping, null, 0, visitor);
+            WalkNode(canvas.SceneObject, canvas, layout.CanvasRect, mapping, null, 0, visitor);
         }
     }
 

@@ -21,28 +21,35 @@ internal static class UiLayout
         return null;
     }
 
-    public static LayoutRect ResolveRect(SceneObject obj)
+    /// <summary>The element's rectangle on the game's current input screen.</summary>
+    public static LayoutRect ResolveRect(SceneObject obj) => ResolveRect(obj, CanvasMapping.For(obj.Scene.Game.Input.Screen).CanvasRect);
+
+    /// <summary>The element's rectangle when its canvas covers <paramref name="canvasRect"/>.</summary>
+    public static LayoutRect ResolveRect(SceneObject obj, LayoutRect canvasRect)
     {
-        if (obj.GetComponent<Canvas>() is not null) return CanvasMapping.DesignRect;
+        if (obj.GetComponent<Canvas>() is not null) return canvasRect;
         var parent = obj.Transform.Parent;
-        var parentRect = parent is null ? CanvasMapping.DesignRect : ResolveRect(parent.SceneObject);
+        var parentRect = parent is null ? canvasRect : ResolveRect(parent.SceneObject, canvasRect);
         return ChildRect(obj, parentRect);
     }
 
-    public static Matrix3x2 ResolveToScreen(SceneObject obj, ScreenInfo screen, out LayoutRect rect) =>
-        ResolveVisual(obj, out rect) * CanvasMapping.For(screen).Matrix;
+    public static Matrix3x2 ResolveToScreen(SceneObject obj, ScreenInfo screen, out LayoutRect rect)
+    {
+        var mapping = CanvasMapping.For(screen);
+        return ResolveVisual(obj, mapping.CanvasRect, out rect) * mapping.Matrix;
+    }
 
     /// <summary>Design-to-design transform of the element: its own and its parents' transforms, up to the canvas.</summary>
-    public static Matrix3x2 ResolveVisual(SceneObject obj, out LayoutRect rect)
+    public static Matrix3x2 ResolveVisual(SceneObject obj, LayoutRect canvasRect, out LayoutRect rect)
     {
         if (obj.GetComponent<Canvas>() is not null)
         {
-            rect = CanvasMapping.DesignRect;
+            rect = canvasRect;
             return Matrix3x2.Identity;
         }
         var parent = obj.Transform.Parent;
-        var parentRect = CanvasMapping.DesignRect;
-        var parentVisual = parent is null ? Matrix3x2.Identity : ResolveVisual(parent.SceneObject, out parentRect);
+        var parentRect = canvasRect;
+        var parentVisual = parent is null ? Matrix3x2.Identity : ResolveVisual(parent.SceneObject, canvasRect, out parentRect);
         rect = ChildRect(obj, parentRect);
         return LocalVisual(obj, rect) * parentVisual;
     }

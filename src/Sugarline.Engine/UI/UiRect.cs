@@ -142,5 +142,5 @@ public sealed class UiRect : Component
     private LayoutRect ParentRect() =>
         SceneObject.GetComponent<Canvas>() is null && Transform.Parent is { } parent
             ? UiLayout.ResolveRect(parent.SceneObject)
-            : CanvasMapping.DesignRect;
+            : CanvasMapping.For(Game.Input.Screen).CanvasRect;
 }

@@ -19,6 +19,13 @@ public static class UiSceneExtensions
         return canvas;
     }
 
+    /// <summary>
+    /// The portrait column of a canvas (1080 x 1920 design units, centred in the window): an empty group to build a
+    /// portrait layout in, which stays whole and centred at every window shape while the canvas reaches the edges.
+    /// </summary>
+    public static UiRect CreateSafeColumn(this Scene scene, string name, Transform canvas) =>
+        scene.CreateRect(name, canvas).Place(Anchors.Center, Vector2.Zero, CanvasMapping.SafeColumn.Size);
+
     /// <summary>An empty placed object (a group, a container, a scroll view's content).</summary>
     public static UiRect CreateRect(this Scene scene, string name, Transform parent) =>
         scene.CreateObject(name, parent).AddComponent<UiRect>();

@@ -21,6 +21,9 @@ public static class AssetPaths
     public const string BELT = "Belt";
     public const string HAT = "Hat";
 
+    /// <summary>The sweet shop around the belt; scenes place it at the belt.</summary>
+    public const string SHOP_SET = "ShopSet";
+
     // Effects: short bursts are destroyed by their owner, rain and wind run while their object is active.
     public const string SUCCESS_BURST = "SuccessBurst";
     public const string FAIL_BURST = "FailBurst";

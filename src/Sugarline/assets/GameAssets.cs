@@ -54,6 +54,7 @@ public static class GameAssets
         resources.Add(AssetPaths.HAND, Hand(HandModel.Build(materials), ingot, coin));
         resources.Add(AssetPaths.BELT, Belt(BeltModel.Build(materials)));
         resources.Add(AssetPaths.HAT, Hat(HatModel.Build(), materials.Game));
+        resources.Add(AssetPaths.SHOP_SET, ShopSet(ShopSetModel.Build(materials.ShopFloor, materials.ShopWall, materials.ShopFurniture, materials.ShopJars)));
 
         foreach (var effect in new EffectTemplates(materials).All()) resources.Add(effect.Name, effect);
         return materials.Game;
@@ -63,6 +64,7 @@ public static class GameAssets
     {
         OnPickingLayer(root, tag);
         sweet.Model.AttachTo(root);
+        AddShadow(root, sweet.Model);
         AddBody(root, SweetMass, SweetDrag);
         sweet.Collider.AddTo(root);
         hooks.OnSweet?.Invoke(root);
@@ -72,6 +74,7 @@ public static class GameAssets
     {
         OnPickingLayer(root, AssetTags.INGOT);
         model.AttachTo(root);
+        AddShadow(root, model);
         AddBody(root, SweetMass, SweetDrag);
         new ColliderShape.Box(IngotModel.BottomSize).AddTo(root);
         hooks.OnIngot?.Invoke(root);
@@ -84,6 +87,8 @@ public static class GameAssets
     private static Template Coin(AssetModel model, bool withBody, AssetHooks hooks) => new(AssetPaths.COIN, root =>
     {
         model.AttachTo(root);
+        // A coin in flight is small and high: its shadow only shows as it comes down.
+        AddShadow(root, model, strength: 0.3f, fadeHeight: 2f);
         if (withBody)
         {
             root.Tag = AssetTags.GOLDEN;
@@ -115,6 +120,7 @@ public static class GameAssets
     private static Template Hand(AssetModel model, AssetModel ingot, AssetModel coin) => new(AssetPaths.HAND, root =>
     {
         model.AttachTo(root);
+        AddShadow(root, model, strength: 0.3f, fadeHeight: 4f);
         for (var i = 0; i < HandModel.SlotPositions.Count; i++)
         {
             var slot = root.Scene.CreateObject($"Slot{i}", root.Transform);
@@ -137,7 +143,33 @@ public static class GameAssets
     private static Template Belt(AssetModel model) => new(AssetPaths.BELT, root =>
     {
         model.AttachTo(root);
+        root.AddComponent<ShadowSurface>().Size = new Vector2(BeltModel.BandWidth + 0.7f, BeltModel.Length);
         new ColliderShape.Box(new Vector3(BeltModel.BandWidth, 0.2f, BeltModel.Length), new Vector3(0f, -0.1f, 0f)).AddTo(root);
+    });
+
+    /// <summary>
+    /// The shop around the belt: only looks, no collider (nothing in play touches it), and the surfaces the shadows
+    /// fall on: the counter top and the side counters.
+    /// </summary>
+    private static Template ShopSet(AssetModel model) => new(AssetPaths.SHOP_SET, root =>
+    {
+        // The floor, the walls and the counters lie behind all that stands on them: drawn last, they shade only what shows.
+        foreach (var part in model.AttachTo(root))
+        {
+            if (part.Name != "Jars") part.GetComponent<MeshRenderer>()!.Backdrop = true;
+        }
+        var middleZ = (ShopSetModel.NearZ + ShopSetModel.WallZ) / 2f;
+        var depth = ShopSetModel.WallZ - ShopSetModel.NearZ;
+        var floor = root.Scene.CreateObject("CounterTop", root.Transform);
+        floor.Transform.LocalPosition = new Vector3(0f, ShopSetModel.CounterTop, middleZ);
+        floor.AddComponent<ShadowSurface>().Size = new Vector2(2f * ShopSetModel.HalfWidth, depth);
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var width = ShopSetModel.SideCounterOuter - ShopSetModel.SideCounterInner;
+            var counter = root.Scene.CreateObject(side > 0f ? "LeftCounter" : "RightCounter", root.Transform);
+            counter.Transform.LocalPosition = new Vector3(side * (ShopSetModel.SideCounterInner + width / 2f), ShopSetModel.SideCounterTop, middleZ);
+            counter.AddComponent<ShadowSurface>().Size = new Vector2(width, depth);
+        }
     });
 
     /// <summary>One renderer on the hat's root, slot 0 the shell and slot 1 the band and lining.</summary>
@@ -146,6 +178,11 @@ public static class GameAssets
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Materials = [materials.Black, materials.Pink];
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.Radius = MathF.Max(mesh.Bounds.Size.X, mesh.Bounds.Size.Z) * 0.5f;
+        shadow.CentreHeight = -mesh.Bounds.Min.Y;
+        shadow.Strength = 0.28f;
+        shadow.FadeHeight = 5f;
     });
 
     /// <summary>A still copy of a model for icons: no body, no collider, no game behaviours.</summary>
@@ -155,6 +192,27 @@ public static class GameAssets
     {
         root.Tag = tag;
         root.Layer = root.Scene.Game.Layers.NameToLayer(AssetTags.ROLLER_LAYER);
+    }
+
+    /// <summary>A soft shadow as wide as the model, darkest when its underside touches the surface below.</summary>
+    private static void AddShadow(SceneObject root, AssetModel model, float strength = 0.38f, float fadeHeight = 3f)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in model.Parts)
+        {
+            var place = Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position);
+            foreach (var corner in part.Mesh.Bounds.Corners(place))
+            {
+                min = Vector3.Min(min, corner);
+                max = Vector3.Max(max, corner);
+            }
+        }
+        var shadow = root.AddComponent<ContactShadow>();
+        shadow.Radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.55f;
+        shadow.CentreHeight = MathF.Max(0f, -min.Y);
+        shadow.Strength = strength;
+        shadow.FadeHeight = fadeHeight;
     }
 
     private static RigidBody AddBody(SceneObject obj, float mass, float drag)

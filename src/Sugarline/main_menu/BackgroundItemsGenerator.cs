@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Sugarline.Engine.Input;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Timing;
@@ -47,7 +48,9 @@ public sealed class BackgroundItemsGenerator : Behaviour
         while (true)
         {
             var origin = Transform.Position;
-            var position = new Vector3(origin.X + Random.Range(-generationWidth, generationWidth), origin.Y, origin.Z);
+            var wider = Widening();
+            var halfWidth = generationWidth * wider;
+            var position = new Vector3(origin.X + Random.Range(-halfWidth, halfWidth), origin.Y, origin.Z);
             var i = Random.Range(0, cachedTemplates.Count);
             // Only a sweet whose template is missing can be left out of the cache; its turn simply drops nothing.
             if (cachedTemplates.TryGetValue(openedItems[i], out var template))
@@ -56,7 +59,19 @@ public sealed class BackgroundItemsGenerator : Behaviour
                 if (item.GetComponent<RigidBody>() is { } body) body.Drag = ItemDrag;
                 Scene.Destroy(item, ItemLifetime);
             }
-            yield return new WaitForSeconds(delay);
+            // A wider band gets as many sweets for its width.
+            yield return new WaitForSeconds(delay / wider);
         }
+    }
+
+    /// <summary>
+    /// How much wider than the portrait view the window shows the drop: the camera keeps its height of view, so a
+    /// landscape window sees further to the sides, and the sweets fall across all of it.
+    /// </summary>
+    private float Widening()
+    {
+        var screen = Game.Input.Screen;
+        var aspect = screen.Height > 0 ? screen.Width / (float)screen.Height : ScreenInfo.DesignAspect;
+        return MathF.Max(1f, aspect / ScreenInfo.DesignAspect);
     }
 }

@@ -16,6 +16,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.png --frames 3 --headless", "cannot be used with --headless")]
     [InlineData("--levels 3", "needs --autoplay")]
     [InlineData("--scene", "--scene")]
+    [InlineData("--window-size 1600", "--window-size needs WIDTHxHEIGHT in pixels, such as 1600x900, not '1600'")]
+    [InlineData("--window-size 1600x-9", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 100x900", "--window-size must be from 180x320 to 16384x16384 pixels, not 100x900")]
+    [InlineData("--window-size 1600x900 --headless", "--window-size sizes the window and cannot be used with --headless")]
     public void A_bad_command_line_fails_with_the_reason_and_the_usage(string args, string reason)
     {
         var run = HostRun.Of(args.Split(' '));
@@ -31,7 +35,7 @@ public sealed class CommandLineTests
         var run = HostRun.Of("--help");
 
         Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics", "--verbose", "--mute", "--record", "--replay" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--scene", "--headless", "--autoplay", "--levels", "--screenshot", "--frames", "--no-analytics", "--verbose", "--mute", "--record", "--replay", "--window-size" })
             Assert.Contains(flag, run.Output);
         Assert.Contains("Menu, Gameplay, SelectLevel, Standalone, Gallery, HostCheck", run.Output);
     }
@@ -73,10 +77,12 @@ public sealed class CommandLineTests
 
         var given = commandLine.ToOptions(commandLine.Command.Parse(
             ["--seed", "-7", "--scene", "Gameplay", "--headless", "--frames", "30", "--no-analytics", "--mute", "--data-dir", "/tmp/x"]), clockSeed: 99);
+        var sized = commandLine.ToOptions(commandLine.Command.Parse(["--window-size", "2560X1080"]), clockSeed: 99);
         var defaults = commandLine.ToOptions(commandLine.Command.Parse([]), clockSeed: 99);
 
         Assert.Equal(new HostOptions { Seed = -7, Scene = "Gameplay", Headless = true, Frames = 30, NoAnalytics = true, Mute = true, DataDir = "/tmp/x" }, given);
         Assert.Equal(new HostOptions { Seed = 99, SeedFromClock = true, Scene = SugarlineGame.HomeScene }, defaults);
+        Assert.Equal((2560, 1080), sized.WindowSize);
     }
 
     [Fact]

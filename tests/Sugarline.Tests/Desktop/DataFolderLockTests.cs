@@ -60,6 +60,36 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [OtherUserFact]
+    public void A_lock_file_its_player_may_only_read_still_keeps_a_second_copy_off_and_a_folder_they_may_only_read_starts_no_game()
+    {
+        // Skipped elsewhere by its attribute; said again for the file modes below.
+        if (!OperatingSystem.IsLinux()) return;
+        // Both copies are an ordinary user's, for whom the lock file can only be read (root may write any file).
+        var nobody = OtherUserFactAttribute.AsNobody;
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        File.WriteAllText(folder.File(DataFolderLock.FileName), "");
+        File.SetUnixFileMode(folder.File(DataFolderLock.FileName), UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        (string, string)[] home = [("HOME", "/nonexistent"), ("DOTNET_CLI_HOME", folder.Path)];
+
+        using var first = new DesktopProcess(home, nobody, "--headless", "--data-dir", folder.Path, "--seed", "3");
+        first.WaitForLine(" starting: seed 3");
+        using var second = new DesktopProcess(home, nobody, "--headless", "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitFailure, second.WaitForExit());
+        Assert.Contains("already running", Assert.Single(second.Lines));
+        first.Kill();
+
+        // No lock file yet, and none can be made: no game plays there unlocked.
+        var readOnly = Directory.CreateDirectory(folder.File("read-only")).FullName;
+        File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
+            UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        using var refused = new DesktopProcess(home, nobody, "--headless", "--frames", "5", "--data-dir", readOnly);
+        Assert.Equal(DesktopHost.ExitFailure, refused.WaitForExit());
+        Assert.StartsWith($"Cannot lock the data folder {readOnly} (", Assert.Single(refused.Lines));
+        Assert.Empty(Directory.GetFileSystemEntries(readOnly));
+    }
+
     [FullDiskFact]
     public void A_first_start_on_a_full_disk_plays_and_exits_0_saying_once_that_nothing_is_saved()
     {

@@ -24,4 +24,19 @@ public sealed class VersionTests
         var firstLine = File.ReadLines(Path.Combine(folder.Path, DesktopHost.LogFileName)).First();
         Assert.Contains($"Sugarline {BuiltVersion} starting: seed 5", firstLine);
     }
+
+    [Fact]
+    public void A_replays_log_begins_with_the_version_too()
+    {
+        using var recorded = new TempFolder();
+        var replay = Path.Combine(recorded.Path, "run.replay");
+        Assert.Equal(DesktopHost.ExitOk, HostRun.Of("--headless", "--frames", "30", "--seed", "5", "--data-dir", recorded.Path, "--record", replay).ExitCode);
+
+        using var replayed = new TempFolder();
+        var run = HostRun.Of("--headless", "--replay", replay, "--data-dir", replayed.Path);
+
+        Assert.Equal(DesktopHost.ExitOk, run.ExitCode);
+        var firstLine = File.ReadLines(Path.Combine(replayed.Path, DesktopHost.LogFileName)).First();
+        Assert.Contains($"Sugarline {BuiltVersion} starting: data folder", firstLine);
+    }
 }

@@ -61,8 +61,11 @@ public sealed class WindowFullscreenTests
     /// <summary>Plays the steps one a frame (a pause lets the window settle), then looks at the setting and the window.</summary>
     private sealed class Script(string[] steps, ScriptedInput input) : IFrameDriver
     {
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
         private int next = -1;
         private long waitUntil;
+        private long lastStep;
 
         public int Done => Math.Max(next, 0);
 
@@ -83,7 +86,10 @@ public sealed class WindowFullscreenTests
             }
             if (next == steps.Length)
             {
-                Agreement = Compare(game.Settings.Fullscreen.Value);
+                // Looked at frame after frame until they agree, for as long as a loaded machine may need to settle.
+                var found = Compare(game.Settings.Fullscreen.Value);
+                if (found != "" && Stopwatch.GetElapsedTime(lastStep) < Patience) return true;
+                Agreement = found;
                 return false;
             }
             var step = steps[next++];
@@ -106,7 +112,11 @@ public sealed class WindowFullscreenTests
                     throw new ArgumentException(step);
             }
             // Whatever came last, the window gets time to settle before it is looked at.
-            if (next == steps.Length) WaitFor(Pause * 2);
+            if (next == steps.Length)
+            {
+                lastStep = Stopwatch.GetTimestamp();
+                WaitFor(Pause);
+            }
             return true;
         }
 

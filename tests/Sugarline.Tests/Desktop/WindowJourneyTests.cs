@@ -17,6 +17,7 @@ using Sugarline.Model;
 using Sugarline.Scenes.Menu;
 using Sugarline.Tests.Engine.Storage;
 using MainMenu.UI;
+using Sugarline.Scenes.UI;
 
 namespace Sugarline.Tests.Desktop;
 
@@ -166,14 +167,17 @@ public sealed class WindowJourneyTests
             return share > 0.1f ? null : $"the middle of the menu shows almost nothing ({share:P0})";
         }
 
-        /// <summary>The belt's dark band fills the middle of the picture and the level's clock panel sits at the top left.</summary>
+        /// <summary>
+        /// The belt's dark band fills the middle of the picture and the level's clock panel sits at the top left: its
+        /// dial's plum hub shows where the panel is laid out (the shop behind it is as pale as the panel's card).
+        /// </summary>
         private static string? BeltAndHud(ScreenPicture picture, Scene scene)
         {
             var belt = picture.Share(0.4f, 0.15f, 0.6f, 0.55f, pixel => pixel.R + pixel.G + pixel.B < 3 * 110);
             if (belt < 0.4f) return $"the belt's dark band covers only {belt:P0} of the middle of the picture";
-            var panel = scene.Find("LevelProgressPanel")!.GetComponent<UiRect>()!.ScreenRect;
-            var drawn = picture.ShareNotBackground(panel, scene.MainCamera!.BackgroundColor);
-            return drawn > 0.6f ? null : $"the clock panel's place shows only {drawn:P0} of the panel";
+            var hub = scene.Find("LevelProgressPanel")!.Transform.Find("Dial")!.Find("Hub")!.SceneObject.GetComponent<UiRect>()!.ScreenCenter;
+            var pixel = picture.At((int)hub.X, (int)hub.Y);
+            return ScreenPicture.Distance(pixel, Palette.Plum) < 60 ? null : $"the clock panel's dial hub shows {pixel}, not plum";
         }
 
         private static bool NothingOver(Scene menu) =>

@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
+using static Sugarline.Tests.Support.WindowTools;
 
 namespace Sugarline.Tests.Desktop;
 
@@ -25,7 +27,7 @@ public sealed class WindowKeyboardTests
         using var game = Start(folder.Path, log);
         try
         {
-            var window = WaitForWindow(game);
+            var window = WaitForWindow(game, Patience);
             var analytics = Path.Combine(folder.Path, "analytics.jsonl");
 
             // The first key shows the focus ring on PLAY; Enter presses it.
@@ -108,10 +110,7 @@ public sealed class WindowKeyboardTests
 
     private static Process Start(string dataDir, ConcurrentQueue<string> log)
     {
-        var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(typeof(Sugarline.Desktop.Program).Assembly.Location);
-        foreach (var arg in new[] { "--data-dir", dataDir, "--seed", "5", "--mute" }) start.ArgumentList.Add(arg);
-        var process = Process.Start(start)!;
+        var process = WindowTools.StartGame("--data-dir", dataDir, "--seed", "5", "--mute");
         // Console lines end with the message: "hh:mm:ss info: Category[0] Message".
         process.OutputDataReceived += (_, e) =>
         {
@@ -120,39 +119,5 @@ public sealed class WindowKeyboardTests
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
-    }
-
-    private static string WaitForWindow(Process game)
-    {
-        var window = "";
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            Thread.Sleep(100);
-            window = Run("xdotool", "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-            return window.Length > 0 || game.HasExited;
-        }, Patience) && !game.HasExited, "the game's window never appeared");
-        Thread.Sleep(1500);
-        return window;
-    }
-
-    private static string Run(string tool, params string[] args)
-    {
-        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
-
-    private static bool ToolExists(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (host is not null && File.Exists(host)) return host;
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

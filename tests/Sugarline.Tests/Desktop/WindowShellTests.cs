@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Storage;
 using Sugarline.Tests.Engine.Storage;
 using Sugarline.Tests.Support;
+using static Sugarline.Tests.Support.WindowTools;
 
 namespace Sugarline.Tests.Desktop;
 
@@ -37,7 +38,7 @@ public sealed class WindowShellTests
         using var game = Start(dataDir);
         try
         {
-            var window = WaitForWindow(game);
+            var window = WaitForWindow(game, Patience);
             var opened = Geometry(window);
             Run("xdotool", "windowsize", window, width.ToString(), height.ToString());
             Assert.True(SpinWait.SpinUntil(() => Geometry(window) == (width, height), Patience), "the window never took the new size");
@@ -56,27 +57,10 @@ public sealed class WindowShellTests
 
     private static Process Start(string dataDir)
     {
-        var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(typeof(Sugarline.Desktop.Program).Assembly.Location);
-        foreach (var arg in new[] { "--data-dir", dataDir, "--scene", "Gameplay", "--seed", "5" }) start.ArgumentList.Add(arg);
-        var process = Process.Start(start)!;
+        var process = WindowTools.StartGame("--data-dir", dataDir, "--scene", "Gameplay", "--seed", "5");
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
-    }
-
-    private static string WaitForWindow(Process game)
-    {
-        var window = "";
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            Thread.Sleep(100);
-            window = Run("xdotool", "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-            return window.Length > 0 || game.HasExited;
-        }, Patience) && !game.HasExited, "the game's window never appeared");
-        // The first frames are drawn once the window has its final size.
-        Thread.Sleep(1500);
-        return window;
     }
 
     private static (int, int) Geometry(string window)
@@ -84,26 +68,5 @@ public sealed class WindowShellTests
         var lines = Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n');
         int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
         return (Value("WIDTH"), Value("HEIGHT"));
-    }
-
-    private static string Run(string tool, params string[] args)
-    {
-        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
-
-    private static bool ToolExists(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (host is not null && File.Exists(host)) return host;
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

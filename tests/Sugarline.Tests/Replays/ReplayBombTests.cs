@@ -14,7 +14,7 @@ public sealed class ReplayBombTests
     private const long AllowedBytes = 64L << 20;
     private const int Billion = 1_000_000_000;
 
-    public static TheoryData<string> Bombs => ["frames", "text", "rows", "value bytes", "checks", "touches", "expansion"];
+    public static TheoryData<string> Bombs => ["frames", "text", "rows", "value bytes", "checks", "touches", "expansion", "padded frames"];
 
     [Theory]
     [MemberData(nameof(Bombs))]
@@ -81,12 +81,32 @@ public sealed class ReplayBombTests
                 // Counts that each fit what is left, but frames that keep on coming, each with a new screen: only
                 // the cap on the decoded size stops them.
                 StartFrames(body, checks: 1);
-                body.Write7BitEncodedInt(100_000);
-                for (var f = 0; f < 100_000; f++)
+                body.Write7BitEncodedInt(90_000);
+                for (var f = 0; f < 90_000; f++)
                 {
                     body.Write((byte)2);
                     Repeat(body, 0, 25, chunk: 25);
                 }
+                break;
+            case "padded frames":
+                // A saved value that does not compress buys room under the cap on the body, and frames of no checks
+                // take one byte each there but a few objects each in memory.
+                body.Write7BitEncodedInt(1);
+                body.Write("Levels");
+                body.Write("string");
+                body.Write((byte)4);
+                body.Write7BitEncodedInt(48 << 10);
+                var state = 0x9E3779B97F4A7C15UL;
+                for (var i = 0; i < 48 << 10; i++)
+                {
+                    state ^= state << 13;
+                    state ^= state >> 7;
+                    state ^= state << 17;
+                    body.Write((byte)state);
+                }
+                body.Write7BitEncodedInt(0);
+                body.Write7BitEncodedInt(3_000_000);
+                Repeat(body, 0, 3_000_000);
                 break;
             default:
                 throw new ArgumentException(kind);

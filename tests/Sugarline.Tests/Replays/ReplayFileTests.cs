@@ -111,6 +111,43 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void A_header_claiming_a_huge_body_is_refused_before_an_endless_pipe_is_read()
+    {
+        var whole = Bytes(Sample());
+        var header = whole.AsSpan(0, whole.Length - BodyLength(whole)).ToArray();
+        BitConverter.TryWriteBytes(header.AsSpan(header.Length - 12), int.MaxValue);
+        var pipe = new EndlessPipe(header);
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(pipe, "r.bin"));
+
+        Assert.StartsWith("r.bin is damaged (its header gives a body of 2147483647 bytes", e.Message);
+        Assert.True(pipe.Served < 4096, $"{pipe.Served} bytes read");
+    }
+
+    /// <summary>A stream that cannot seek: the bytes given, then zeros for ever.</summary>
+    private sealed class EndlessPipe(byte[] start) : Stream
+    {
+        public long Served { get; private set; }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            for (var i = 0; i < count; i++) buffer[offset + i] = Served + i < start.Length ? start[Served + i] : (byte)0;
+            Served += count;
+            return count;
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => Served; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    [Fact]
     public void A_body_that_matches_its_checksum_but_is_not_a_recording_is_refused_as_damaged_in_one_line()
     {
         var whole = Bytes(Sample());

@@ -30,22 +30,23 @@ public sealed class WindowReplayTests
 
     /// <summary>
     /// A replay feeds the game the recorded screen, but the window draws at its own size: a run recorded against a
-    /// small landscape screen looks in a portrait window just as the same run recorded against that window does.
+    /// smaller screen of the same shape looks in the window just as the same run recorded against that window does.
+    /// (A screen of another shape plays another game: the menu's sweets fall across its width.)
     /// </summary>
     [WindowFact]
     public void A_replay_recorded_at_another_screen_size_draws_at_the_window_size()
     {
         using var folder = new TempFolder();
         var portrait = folder.File("portrait.bin");
-        var landscape = folder.File("landscape.bin");
+        var smaller = folder.File("smaller.bin");
         Assert.Equal(DesktopHost.ExitOk, HostRun.Of("--headless", "--frames", "40", "--seed", "6", "--record", portrait, "--data-dir", folder.Path).ExitCode);
         var replay = ReplayFile.Load(portrait);
-        var small = ScreenInfo.ForWindow(320, 200);
+        var small = ScreenInfo.ForWindow(270, 480);
         for (var i = 0; i < replay.Frames.Count; i++)
             replay.Frames[i] = replay.Frames[i] with { Input = replay.Frames[i].Input with { Screen = small } };
-        ReplayFile.Save(replay, landscape);
+        ReplayFile.Save(replay, smaller);
 
-        var pictures = new[] { portrait, landscape }.Select(file =>
+        var pictures = new[] { portrait, smaller }.Select(file =>
         {
             var png = file + ".png";
             var run = DesktopProcess.Run("--replay", file, "--screenshot", png, "--data-dir", folder.Path);

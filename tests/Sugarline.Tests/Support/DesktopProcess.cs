@@ -17,13 +17,24 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <param name="environment">Variables set for the game's process only (a sound server to talk to, for one).</param>
     public DesktopProcess((string Name, string Value)[] environment, params string[] arguments)
+        : this(environment, [], arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+    }
+
+    /// <param name="launcher">A program and its arguments that start the game in turn (another user's, for one).</param>
+    public DesktopProcess((string Name, string Value)[] environment, string[] launcher, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (launcher.Length > 0)
+        {
+            foreach (var argument in launcher[1..]) start.ArgumentList.Add(argument);
+            start.ArgumentList.Add(DotnetHost());
+        }
         start.ArgumentList.Add(typeof(Sugarline.Desktop.Program).Assembly.Location);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         foreach (var (name, value) in environment) start.Environment[name] = value;
@@ -81,7 +92,8 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     // The same host that runs the tests, so a machine with several installed runtimes picks the right one.
-    private static string DotnetHost()
+    /// <summary>The dotnet host running the tests, so the game runs on the same runtime.</summary>
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (host is not null && File.Exists(host)) return host;

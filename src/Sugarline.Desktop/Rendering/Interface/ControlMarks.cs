@@ -21,7 +21,7 @@ internal static class ControlMarks
 
     public static void Draw(GameInstance game, ScreenInfo screen)
     {
-        var unit = screen.Viewport.Height / ScreenInfo.DesignHeight;
+        var unit = screen.SafeArea.Height / ScreenInfo.DesignHeight;
         if (game.Interface.FocusShown && game.Interface.FocusedBounds() is { } bounds)
         {
             var pad = 14f * unit;

@@ -174,7 +174,7 @@ internal sealed class EffectTemplates
         child.AddComponent(pop);
     }
 
-    /// <summary>Square confetti thrown upwards in a cone and tumbling down.</summary>
+    /// <summary>Paper streamers thrown upwards in a cone and tumbling down.</summary>
     private static Action<ParticleEmitter> Confetti(Color colour, int count, float speed, float spread, float size = 0.11f) => e =>
     {
         e.BurstCount = count;
@@ -191,7 +191,7 @@ internal sealed class EffectTemplates
         e.Squares = true;
     };
 
-    /// <summary>Soft round glints puffing out in all directions and fading.</summary>
+    /// <summary>Soft star glints puffing out in all directions, turning and fading.</summary>
     private static Action<ParticleEmitter> Sparkle(Color colour, int count, float speed, float size, float lifetime = 0.8f) => e =>
     {
         e.BurstCount = count;
@@ -203,5 +203,6 @@ internal sealed class EffectTemplates
         e.EndColor = colour.WithAlpha(0f);
         e.StartSize = size;
         e.EndSize = size * 0.2f;
+        e.Shape = ParticleShape.Star;
     };
 }

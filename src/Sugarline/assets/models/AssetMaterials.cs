@@ -45,6 +45,14 @@ internal sealed class AssetMaterials
     public Material BeltTrim { get; } = Glossy("BeltTrim", "#d9d2e6", 0.3f);
     public Material Roller { get; } = new("Roller", Color.FromHex("#efeaf6")) { Metallic = 0.3f, Smoothness = 0.7f };
     public Material Frame { get; } = Glossy("BeltFrame", "#b8aecb", 0.4f);
+    public Material BeltSlat { get; } = Glossy("BeltSlat", "#6a6080", 0.3f);
+
+    // The shop: its colours and its shading are in the meshes' vertices, drawn flat; the walls' tint is the sky's,
+    // set by the scene.
+    public Material ShopFloor { get; } = new("ShopFloor", Color.White) { Unlit = true };
+    public Material ShopWall { get; } = new("ShopWall", Color.White) { Unlit = true };
+    public Material ShopFurniture { get; } = new("ShopFurniture", Color.White) { Unlit = true };
+    public Material ShopJars { get; } = new("ShopJars", Color.White) { Unlit = true };
 
     // Effect meshes glow by themselves, so a pop reads the same in any light.
     public Material SuccessStar { get; } = Glowing("SuccessStar", "#fff27a");

@@ -21,15 +21,17 @@ internal static class GalleryInterface
     public static void Build(Scene scene, Camera camera, IEnumerable<SceneObject> exhibits)
     {
         var canvas = scene.CreateCanvas("GalleryCanvas");
-        foreach (var exhibit in exhibits) NameUnder(scene, canvas, camera, exhibit);
-        Controls(scene, canvas, scene.Game.Resources);
+        // The names are placed from the camera's portrait view, the column's.
+        var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform).Transform;
+        foreach (var exhibit in exhibits) NameUnder(scene, column, camera, exhibit);
+        Controls(scene, column, scene.Game.Resources);
     }
 
-    private static void NameUnder(Scene scene, Canvas canvas, Camera camera, SceneObject exhibit)
+    private static void NameUnder(Scene scene, Transform column, Camera camera, SceneObject exhibit)
     {
         var point = camera.WorldToScreenPoint(exhibit.Transform.Position, DesignSpace);
         var bottom = LowestScreenPoint(camera, exhibit) ?? point.Y - 60f;
-        var label = scene.CreateLabel($"Name of {exhibit.Name}", canvas.Transform, exhibit.Name, 28f, Palette.Plum);
+        var label = scene.CreateLabel($"Name of {exhibit.Name}", column, exhibit.Name, 28f, Palette.Plum);
         label.ShrinkToFit = true;
         label.Rect.Place(Anchors.BottomLeft, new Vector2(point.X, bottom - 24f), new Vector2(250f, 40f));
     }
@@ -51,9 +53,9 @@ internal static class GalleryInterface
         return lowest;
     }
 
-    private static void Controls(Scene scene, Canvas canvas, Resources resources)
+    private static void Controls(Scene scene, Transform column, Resources resources)
     {
-        var strip = scene.CreateImage("Controls", canvas.Transform, Palette.Panel);
+        var strip = scene.CreateImage("Controls", column, Palette.Panel);
         strip.CornerRadius = 36f;
         strip.Rect.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(1040f, 340f));
 
@@ -75,7 +77,7 @@ internal static class GalleryInterface
 
         var dialBack = scene.CreateImage("Radial fill", strip.Transform, Palette.MeterTrack);
         dialBack.CornerRadius = 60f;
-        dialBack.Rect.Place(Anchors.TopLeft, new Vector2(400f, -270f), new Vector2(110f, 110f));
+        dialBack.Rect.Place(Anchors.TopLeft, new Vector2(400f, -262f), new Vector2(110f, 110f));
         var dial = scene.CreateImage("Dial", dialBack.Transform, Palette.ClockRed);
         dial.CornerRadius = 50f;
         dial.FillMethod = FillMethod.Radial360;
@@ -90,9 +92,10 @@ internal static class GalleryInterface
         scroll.Rect.Place(Anchors.TopRight, new Vector2(-170f, -170f), new Vector2(300f, 300f));
         var content = scroll.Content!;
         var grid = content.SceneObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(88f, 88f);
-        grid.Spacing = new Vector2(8f, 8f);
-        grid.Columns = 3;
+        // Every icon shows whole: four columns of three rows fit the view without scrolling.
+        grid.CellSize = new Vector2(66f, 66f);
+        grid.Spacing = new Vector2(8f, 14f);
+        grid.Columns = 4;
         grid.FitHeight = true;
         var icons = new[]
         {

@@ -9,8 +9,8 @@ using Sugarline.Scenes.UI;
 namespace Sugarline.Scenes.Gameplay;
 
 /// <summary>
-/// Builds the level's interface on its own canvas: across the top, the dial and gold meter on the left and the
-/// coins counter on the right; the tutorial cards and prompt over the middle; the finish window, hidden until the
+/// Builds the level's interface on its own canvas: in the window's top corners, the dial and gold meter on the left
+/// and the coins counter on the right; the tutorial cards and prompt over the middle; the finish window, hidden until the
 /// level ends. Only the finish window's panel stops taps: everything else lets them through to the belt.
 /// </summary>
 public static class GameplayHud
@@ -23,7 +23,7 @@ public static class GameplayHud
     private const float TopMargin = 36f;
     private const float SideMargin = 32f;
 
-    /// <param name="handPoint">Where the hand's sweets show, in design units from the canvas's bottom left.</param>
+    /// <param name="handPoint">Where the hand's sweets show, in design units of the portrait column.</param>
     /// <param name="arrow">The arrow that points at them from the hand's tutorial card (it points left as painted).</param>
     public static GameplayHudParts Build(Scene scene, Resources resources, Vector2 handPoint, Sprite arrow)
     {
@@ -33,8 +33,10 @@ public static class GameplayHud
         var canvas = scene.CreateCanvas("HudCanvas", CanvasSortOrder);
         var progress = BuildProgressPanel(scene, canvas.Transform, coin, grayCoin);
         var (coins, counter) = BuildCoinsPanel(scene, canvas.Transform, coin);
-        var tutorial = HudTutorial.Build(scene, canvas.Transform, handPoint, arrow);
-        var finish = HudFinishWindow.Build(scene, canvas.Transform, coin);
+        // The cards and the finish window keep the portrait layout; the tutorial's arrow points at the hand in it.
+        var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform);
+        var tutorial = HudTutorial.Build(scene, column.Transform, handPoint, arrow);
+        var finish = HudFinishWindow.Build(scene, column.Transform, coin);
         return new GameplayHudParts(finish, coins, progress, tutorial, counter);
     }
 

@@ -118,22 +118,24 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.FarPlane = 100f;
+        camera.Vignette = true;
         // The hand repaints the sky at every change of mode.
         camera.BackgroundColor = Palette.NormalSky;
         return camera;
     }
 
     /// <summary>
-    /// Where the camera shows the centre of the coins counter, worked out for the default 540 x 960 window: every
-    /// window keeps the same 9:16 view, so the point stays under the counter whatever its size.
+    /// Where the camera shows the centre of the coins counter, worked out for the game's screen and followed when the
+    /// window changes shape: the counter keeps to the window's corner, and the coins fly into it.
     /// </summary>
     private static void BuildCoinTarget(Scene scene, Camera camera, UiRect counter)
     {
-        var screen = ScreenInfo.ForWindow(540, 960);
-        var pixel = counter.GetScreenPoint(Anchors.Center, screen);
-        var ray = camera.ScreenPointToRay(pixel, screen.Viewport);
         var target = scene.CreateObject(GoldenCoin.TargetName);
-        target.Transform.Position = ray.Origin + ray.Direction * CoinTargetDistance;
+        var follower = target.AddComponent<CoinTargetFollower>();
+        follower.counter = counter;
+        follower.lens = camera;
+        follower.distance = CoinTargetDistance;
+        follower.PlaceFor(scene.Game.Input.Screen);
     }
 
     private static void BuildBelt(Scene scene, Resources resources)
@@ -142,10 +144,24 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
         var belt = obj.AddComponent<ConveyorBelt>();
         belt.speed = BeltUnitsPerSecond / GameTime.DefaultFixedDeltaTime;
         belt.direction = -Vector3.UnitZ;
+        obj.AddComponent<BeltMotion>();
+        ShopSet(scene, resources, obj.Transform.Position);
         // The wind only shows when the belt is sped up, which the standalone level does; here it stays off.
         var wind = scene.Instantiate(resources.RequireTemplate(AssetPaths.WIND), new Vector3(0f, 0.6f, BeltCentreZ), Quaternion.Identity);
         wind.SetActive(false);
         belt.windFX = wind;
+    }
+
+    /// <summary>The sweet shop around the belt, its walls in the sky's colour and its floor in a touch of it, so gold mode warms the shop.</summary>
+    internal static void ShopSet(Scene scene, Resources resources, Vector3 beltPosition)
+    {
+        var set = scene.Instantiate(resources.RequireTemplate(AssetPaths.SHOP_SET), beltPosition, Quaternion.Identity);
+        foreach (var (part, lighten) in (ReadOnlySpan<(string, float)>)[("BackWall", 0.25f), ("Floor", 0.55f)])
+        {
+            var tint = set.AddComponent<SkyTint>();
+            tint.material = set.Transform.Find(part)?.SceneObject.GetComponent<MeshRenderer>()?.Material;
+            tint.lighten = lighten;
+        }
     }
 
     private void BuildSpawner(Scene scene, Resources resources)
@@ -188,8 +204,9 @@ public sealed class GameplayScene(GameMaterials materials) : SceneDefinition
     }
 
     /// <summary>
-    /// Where the sweets in the hand show on the interface canvas (design units from its bottom left), worked out for
-    /// the default window like the coins' target: the tutorial's arrow points there.
+    /// Where the sweets in the hand show in the interface's portrait column (design units from its bottom left),
+    /// worked out for the default window: the camera keeps its framing of the column at every window shape, so the
+    /// tutorial's arrow points there whatever the window.
     /// </summary>
     private static Vector2 HandOnCanvas(Camera camera)
     {

@@ -34,11 +34,13 @@ public sealed class SelectLevelScene : SceneDefinition
 
         var canvas = scene.CreateCanvas("LevelsCanvas");
         ControlPromptsLayout.Build(scene);
-        var title = UiStyle.Text(scene, "Title", canvas.Transform, "Levels", 120f, Palette.Pink);
+        // The list keeps its portrait width in any window; the sky around it is the camera's.
+        var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform);
+        var title = UiStyle.Text(scene, "Title", column.Transform, "Levels", 120f, Palette.Pink);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(900f, 170f));
         title.ShadowColor = Palette.Shadow;
 
-        var scroll = scene.CreateScrollView("LevelList", canvas.Transform, Palette.White.WithAlpha(0.6f));
+        var scroll = scene.CreateScrollView("LevelList", column.Transform, Palette.White.WithAlpha(0.6f));
         scroll.Rect.Stretch(left: 80f, bottom: 360f, right: 80f, top: 340f);
         scroll.SceneObject.GetComponent<Image>()!.CornerRadius = 56f;
         var list = scroll.Content!.SceneObject.AddComponent<GridLayout>();
@@ -52,7 +54,7 @@ public sealed class SelectLevelScene : SceneDefinition
         var more = UiStyle.Text(scene, "MoreComing", scroll.Content.Transform, "More sweet shops coming soon!", 44f, Palette.Violet, bold: false);
         more.Color = Palette.Violet;
 
-        var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, canvas.Transform, Palette.Violet, "BACK", 72f, 80f);
+        var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, column.Transform, Palette.Violet, "BACK", 72f, 80f);
         back.SceneObject.AddComponent<FocusBack>();
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
 

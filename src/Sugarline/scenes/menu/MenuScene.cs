@@ -57,14 +57,16 @@ public sealed class MenuScene : SceneDefinition
 
         var menu = scene.CreateCanvas("MenuCanvas");
         var (topBar, coinsButton, _) = MenuTopBar.Build(scene, menu.Transform, resources);
-        var screen = MainScreenLayout.Build(scene, menu.Transform, resources, hintArrow);
+        // The top bar spans the window, its counters in the corners; the rest keeps the portrait layout.
+        var column = scene.CreateSafeColumn("MenuColumn", menu.Transform);
+        var screen = MainScreenLayout.Build(scene, column.Transform, resources, hintArrow);
         screen.coinsButton = coinsButton;
-        SaveProblemBannerLayout.Build(scene, menu.Transform);
+        SaveProblemBannerLayout.Build(scene, column.Transform);
         // Over the whole menu, so that a claim's coins fly over the buttons onto the balance.
         coinsButton.SceneObject.GetComponent<CoinsUiRenderer>()!.flightLayer = scene.CreateRect("ClaimFlight", menu.Transform).Stretch();
 
         var eggCanvas = scene.CreateCanvas("EggCanvas", sortOrder: 5);
-        var collectPanel = CollectPanelLayout.Build(scene, eggCanvas.Transform);
+        var collectPanel = CollectPanelLayout.Build(scene, scene.CreateSafeColumn("EggColumn", eggCanvas.Transform).Transform);
 
         var windows = scene.CreateCanvas("WindowsCanvas", sortOrder: 10);
         var itemsWindow = LevelItemsWindowLayout.Build(scene, windows.Transform);

@@ -16,6 +16,10 @@ internal sealed class BombTemplate
     public const float Radius = 0.42f;
 
     private readonly Mesh mesh;
+
+    // The blast's flash (a unit ball) and shock ring (a flat band of unit radius), shared by every blast.
+    private readonly Mesh flashMesh;
+    private readonly Mesh ringMesh;
     private readonly Material[] materials =
     [
         new("BombShell", Color.FromHex("#2f2a3d")) { Smoothness = 0.85f },
@@ -39,7 +43,17 @@ internal sealed class BombTemplate
         b.Sphere(0.07f, 8, 6);
         b.PopTransform();
         mesh = b.Build(Name);
+
+        var flash = new MeshBuilder();
+        flash.Sphere(1f, 14, 8);
+        flashMesh = flash.Build("BlastFlash");
+        var ring = new MeshBuilder();
+        ring.Torus(1f, 0.05f, 40, 4);
+        ringMesh = ring.Build("BlastRing");
     }
+
+    /// <summary>A bomb's blast effect: the given burst with a flash, a shock ring out to the blast's reach and a camera shake.</summary>
+    public Template Blast(Template burst, float reach) => burst.With(root => BlastFlash.AddTo(root, flashMesh, ringMesh, reach));
 
     /// <summary>The bomb with its explosion values and what blows it.</summary>
     public Template Create(Template blowFX, float radius, float power) => new(Name, root =>

@@ -16,8 +16,10 @@ internal static class StandaloneHud
     public static StandaloneHudParts Build(Scene scene, Resources resources)
     {
         var canvas = scene.CreateCanvas("StandaloneCanvas");
+        // The bar and the speed card keep the portrait layout over the belt, whatever the window's shape.
+        var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform);
 
-        var bar = scene.CreateImage("TopBar", canvas.Transform, Palette.Panel);
+        var bar = scene.CreateImage("TopBar", column.Transform, Palette.Panel);
         bar.CornerRadius = 48f;
         bar.OutlineWidth = 4f;
         bar.OutlineColor = Palette.LilacRim;
@@ -26,7 +28,7 @@ internal static class StandaloneHud
         var (arrow, redSector) = Dial(scene, bar.Transform);
         var progressBar = Meter(scene, bar.Transform);
         var (coinsLabel, coinsIcon) = Coins(scene, bar.Transform, resources);
-        var stat = SpeedStat(scene, canvas.Transform);
+        var stat = SpeedStat(scene, column.Transform);
         return new StandaloneHudParts(arrow, redSector, progressBar, coinsLabel, coinsIcon, stat);
     }
 

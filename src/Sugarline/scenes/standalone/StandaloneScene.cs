@@ -34,6 +34,8 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
 
     public static readonly Vector3 DropPoint = new(0f, 2.2f, 4.6f);
 
+    private static readonly Vector3 CameraPosition = new(-0.85f, 6.2f, -12.8f);
+
     private BombTemplate? bombs;
 
     public override string Name => NAME;
@@ -120,9 +122,10 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
     {
         var obj = scene.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
-        obj.Transform.SetPositionAndRotation(new Vector3(-0.85f, 6.2f, -12.8f), EulerAngles.ToQuaternion(25f, 0f, 0f));
+        obj.Transform.SetPositionAndRotation(CameraPosition, EulerAngles.ToQuaternion(25f, 0f, 0f));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
+        camera.Vignette = true;
         camera.BackgroundColor = Palette.NormalSky;
         return camera;
     }
@@ -137,6 +140,8 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         belt.speed = BeltSpeed;
         belt.direction = -Vector3.UnitZ;
         belt.windFX = wind;
+        obj.AddComponent<BeltMotion>();
+        Gameplay.GameplayScene.ShopSet(scene, resources, obj.Transform.Position);
         return belt;
     }
 
@@ -157,14 +162,15 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         }
         foreach (var path in Cookies) drops.Add(resources.RequireTemplate(AssetPaths.Tagged(AssetTags.COOKIE, path)));
         bombs ??= new BombTemplate();
-        drops.Add(bombs.Create(resources.RequireTemplate(AssetPaths.EGG_BURST).WithCue(SoundCues.BOMB_BLAST), radius: 2.5f, power: 1000f));
+        var blast = bombs.Blast(resources.RequireTemplate(AssetPaths.EGG_BURST).WithCue(SoundCues.BOMB_BLAST), reach: 2.5f);
+        drops.Add(bombs.Create(blast, radius: 2.5f, power: 1000f));
         return (generator, drops, drop);
     }
 
-    /// <summary>The hopper the sweets fall out of, upside down above the drop point.</summary>
+    /// <summary>The hat the sweets fall out of, standing above the drop point as it stands over the level's belt.</summary>
     private void Hat(Scene scene, Resources resources)
     {
-        var hat = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAT), DropPoint + new Vector3(0f, 1.3f, 0.2f), EulerAngles.ToQuaternion(180f, 0f, 0f));
+        var hat = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAT), DropPoint + new Vector3(0f, 0.9f, 0.2f), Quaternion.Identity);
         hat.Transform.LocalScale = new Vector3(0.85f);
         hat.GetComponent<MeshRenderer>()!.Materials = [materials.Black, materials.Pink];
     }
@@ -178,11 +184,17 @@ public sealed class StandaloneScene(GameMaterials materials) : SceneDefinition
         floor.AddComponent<Destroyer>();
     }
 
-    /// <summary>The hand beside the near end of the belt, holding up one of each wanted candy; its gold pile waits hidden.</summary>
+    /// <summary>
+    /// The level's hand beside the near end of the belt, upright and turned to the camera as in a level, holding up one
+    /// of each wanted candy; its gold pile waits hidden.
+    /// </summary>
     private static (SceneObject Basic, SceneObject Golden) Hand(Scene scene, Resources resources)
     {
-        var hand = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAND), new Vector3(-1.6f, 2.6f, -9.5f), EulerAngles.ToQuaternion(-25f, -20f, 0f));
-        hand.Transform.LocalScale = new Vector3(0.48f);
+        var place = new Vector3(-1.9f, 1.7f, -8.6f);
+        var toCamera = CameraPosition - place;
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-toCamera.X, -toCamera.Z));
+        var hand = scene.Instantiate(resources.RequireTemplate(AssetPaths.HAND), place, facing);
+        hand.Transform.LocalScale = new Vector3(0.6f);
         var basic = scene.CreateObject("BasicStuff", hand.Transform);
         for (var i = 0; i < Candies.Count; i++)
         {

@@ -12,14 +12,14 @@ public sealed class LayoutTests
     // A window of exactly 9:16: no bars.
     [InlineData(540, 960, 0f, 0f, 0f, 0f)]
     [InlineData(540, 960, 1080f, 1920f, 540f, 960f)]
-    // Wide: a centred column 607.5 pixels wide with bars left and right.
+    // Wide: a centred column 607.5 pixels wide; the canvas reaches on to the window's sides.
     [InlineData(1920, 1080, 0f, 0f, 656.25f, 0f)]
     [InlineData(1920, 1080, 1080f, 1920f, 1263.75f, 1080f)]
     [InlineData(1920, 1080, 540f, 960f, 960f, 540f)]
-    // Tall: a centred band 960 pixels high with bars above and below.
+    // Tall: a centred band 960 pixels high; the canvas reaches above and below it.
     [InlineData(540, 1200, 0f, 0f, 0f, 120f)]
     [InlineData(540, 1200, 1080f, 1920f, 540f, 1080f)]
-    public void The_canvas_fits_the_design_space_into_the_portrait_viewport(int width, int height, float designX, float designY, float pixelX, float pixelY)
+    public void The_portrait_column_fits_the_safe_area_of_the_window(int width, int height, float designX, float designY, float pixelX, float pixelY)
     {
         var screen = ScreenInfo.ForWindow(width, height);
         var mapping = CanvasMapping.For(screen);
@@ -32,12 +32,15 @@ public sealed class LayoutTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
     [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
     [InlineData(540, 1200)]
-    public void A_button_in_a_corner_is_hit_where_the_letterboxed_canvas_puts_it(int width, int height)
+    public void A_button_in_a_corner_sits_in_the_window_corner_and_the_column_keeps_the_portrait_layout(int width, int height)
     {
         var input = new PointerScript(width, height);
         Button corner = null!;
+        UiRect inColumn = null!;
         var clicks = 0;
         using var world = TestWorld.Start(scene =>
         {
@@ -45,16 +48,24 @@ public sealed class LayoutTests
             corner = scene.CreateButton("Corner", canvas.Transform, Color.White);
             corner.Rect.Place(Anchors.TopRight, new Vector2(-60f, -60f), new Vector2(100f, 100f));
             corner.OnClick.AddListener(() => clicks++);
+            var column = scene.CreateSafeColumn("Column", canvas.Transform);
+            inColumn = scene.CreateRect("InColumn", column.Transform).Place(Anchors.TopRight, new Vector2(-60f, -60f), new Vector2(100f, 100f));
         }, input);
         world.Frames();
 
         var mapping = CanvasMapping.For(input.Screen);
-        var expected = mapping.ToScreen(new Vector2(1020f, 1860f));
-        Assert.Equal(expected.X, corner.Rect.ScreenCenter.X, 3);
-        Assert.Equal(expected.Y, corner.Rect.ScreenCenter.Y, 3);
+        Assert.Equal(width - 60f * mapping.Scale, corner.Rect.ScreenCenter.X, 2);
+        Assert.Equal(height - 60f * mapping.Scale, corner.Rect.ScreenCenter.Y, 2);
+        var portrait = mapping.ToScreen(new Vector2(1020f, 1860f));
+        Assert.Equal(portrait.X, inColumn.ScreenCenter.X, 2);
+        Assert.Equal(portrait.Y, inColumn.ScreenCenter.Y, 2);
+        var columnRect = inColumn.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.Rect;
+        Assert.Equal(0f, columnRect.X, 2);
+        Assert.Equal(0f, columnRect.Y, 2);
+        Assert.Equal(new Vector2(1080f, 1920f), columnRect.Size);
 
-        // Just outside the button, in the bar or beyond its edge, misses it.
-        input.Tap(mapping.ToScreen(new Vector2(1075f, 1915f))).Tap(corner.Rect.ScreenCenter);
+        // Just outside the button, towards the window's corner, misses it.
+        input.Tap(new Vector2(width - 2f, height - 2f)).Tap(corner.Rect.ScreenCenter);
         world.Frames(4);
         Assert.Equal(1, clicks);
     }

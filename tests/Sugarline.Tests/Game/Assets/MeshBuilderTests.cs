@@ -205,3 +205,22 @@ public class MeshBuilderTests
         return (float)(sum / 6.0);
     }
 }
+
+public sealed class CoinDetailTests
+{
+    [Theory]
+    [InlineData(200f, "Coin")]
+    [InlineData(70f, "Coin (10 sides)")]
+    [InlineData(30f, "Coin (8 sides)")]
+    public void A_coin_is_drawn_with_fewer_sides_and_the_same_material_slots_the_smaller_it_shows(float pixelsAcross, string mesh)
+    {
+        var coin = Sugarline.Assets.Gold.CoinModel.Build();
+
+        var drawn = coin.ForPixels(pixelsAcross);
+
+        Assert.Equal(mesh, drawn.Name);
+        Assert.Equal(coin.SubMeshes.Length, drawn.SubMeshes.Length);
+        Assert.True(drawn == coin || drawn.TriangleCount < coin.TriangleCount * 0.75f, $"{drawn} is hardly cheaper than {coin}");
+        Assert.Empty(AssetMeshTests.Disagreements(drawn));
+    }
+}

@@ -102,7 +102,7 @@ public class PropTemplateTests
         var shown = AssetWorld.ShownBounds(belt);
         Assert.InRange(shown.Size.X, 2.8f, 3.4f);
         Assert.InRange(shown.Size.Z, 13.9f, 14.5f);
-        // Only the painted edge lines stand a hair above the top that the sweets ride on.
+        // Only the painted edge lines and the ribs stand a hair above the top that the sweets ride on.
         Assert.InRange(shown.Max.Y, 0f, 0.005f);
         Assert.True(belt.GetComponentsInChildren<MeshRenderer>().Count >= 3);
     }

@@ -104,3 +104,31 @@ public sealed class ConveyorBeltTests
         Assert.Empty(world.Game.Failures);
     }
 }
+
+public sealed class BeltMotionTests
+{
+    [Fact]
+    public void The_ribs_ride_towards_the_player_at_the_belts_speed_and_the_drums_turn_with_them()
+    {
+        using var level = LevelHost.Start(tutorialStep: 5, openItems: ["Truffle", "Gummy_C_01"]);
+        level.Host.Step(2);
+        var beltObject = level.Scene.FindObjectOfType<ConveyorBelt>()!.SceneObject;
+        var ribs = beltObject.Transform.Children.Where(c => c.SceneObject.Name == Sugarline.Assets.Scenery.BeltModel.SlatName).ToList();
+        var drum = beltObject.Transform.Children.First(c => c.SceneObject.Name == Sugarline.Assets.Scenery.BeltModel.DrumName);
+        var before = ribs.Select(r => r.LocalPosition.Z).ToList();
+        var turnedBefore = drum.LocalRotation;
+
+        // Half a second at 2.5 units a second: 1.25 units towards the player, less than a rib's spacing of 1.
+        level.Host.Step(30);
+
+        Assert.Equal(Sugarline.Assets.Scenery.BeltModel.SlatCount, ribs.Count);
+        for (var i = 0; i < ribs.Count; i++)
+        {
+            var moved = before[i] - ribs[i].LocalPosition.Z;
+            // A rib that ran off the near end came round at the far one.
+            if (moved < 0f) moved += Sugarline.Assets.Scenery.BeltModel.Length;
+            Assert.InRange(moved, 1.2f, 1.3f);
+        }
+        Assert.NotEqual(turnedBefore, drum.LocalRotation);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sugarline.Engine.Physics;
+using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
 
@@ -137,6 +138,47 @@ public sealed class ExplosivesTests
         Assert.Equal(0, rig.Count("Falling"));
         Assert.Equal(1, rig.Count("Landing"));
         Assert.Equal(1, rig.Count("Catcher"));
+        rig.AssertNoFailures();
+    }
+}
+
+public sealed class BlastLookTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blast_flashes_and_rings_out_to_its_reach_and_shakes_the_camera_unless_motion_is_reduced(bool reduceMotion)
+    {
+        var bombs = new Sugarline.Scenes.Standalone.BombTemplate();
+        using var rig = new StandaloneRig(scene =>
+        {
+            scene.Game.Settings.ReduceMotion.Value = reduceMotion;
+            var obj = scene.Instantiate(bombs.Create(bombs.Blast(StandaloneRig.Plain("Boom"), reach: 2.5f), radius: 2.5f, power: 10f),
+                Vector3.Zero, Quaternion.Identity);
+            obj.GetComponent<RigidBody>()!.UseGravity = false;
+        });
+        rig.Step();
+        var camera = rig.Scene.MainCamera!.Transform;
+        var rest = camera.Position;
+
+        rig.Scene.FindObjectOfType<Bomb>()!.Blow();
+        rig.Step(3);
+        var flash = rig.Scene.Find("Flash")!.GetComponent<MeshRenderer>()!;
+        var ring = rig.Scene.Find("ShockRing")!.GetComponent<MeshRenderer>()!;
+        Assert.True(flash.Visible && flash.Material!.Color.A > 0.2f, "the flash shows at once");
+        var early = ring.Transform.LocalScale.X;
+        var shaken = Vector3.Distance(camera.Position, rest);
+
+        rig.StepSeconds(0.6f);
+
+        Assert.False(flash.Visible);
+        Assert.False(ring.Visible);
+        Assert.True(early < 2.5f);
+        Assert.InRange(ring.Transform.LocalScale.X, 2.4f, 2.5f);
+        if (reduceMotion) Assert.Equal(0f, shaken);
+        else Assert.True(shaken > 0.01f, $"the camera moved {shaken}");
+        // However it shook, the camera is back where it stood.
+        Assert.Equal(rest, camera.Position);
         rig.AssertNoFailures();
     }
 }
