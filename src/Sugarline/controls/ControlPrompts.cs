@@ -35,7 +35,7 @@ public sealed class ControlPrompts : Behaviour
     {
         InputDevice.Keyboard => picking
             ? $"{Key(bindings[KeyAction.Pick])} Pick    Tab Next sweet    {Key(bindings[KeyAction.Pause])} Pause"
-            : "Enter Press    Esc Back",
+            : $"{Key(Engine.Input.Key.Enter)} Press    Esc Back",
         InputDevice.Gamepad => picking
             ? $"{Pad(bindings[PadAction.Pick], style)} Pick    D-pad Next sweet    {Pad(bindings[PadAction.Pause], style)} Pause"
             : $"{Pad(bindings[PadAction.Pick], style)} Press    {Pad(bindings[PadAction.Back], style)} Back",
@@ -84,6 +84,17 @@ public sealed class ControlPrompts : Behaviour
     public static string? PickName(InputDevice device, GamepadStyle style, ControlBindings bindings) => device switch
     {
         InputDevice.Keyboard => Key(bindings[KeyAction.Pick]),
+        InputDevice.Gamepad => Pad(bindings[PadAction.Pick], style),
+        _ => null,
+    };
+
+    /// <summary>
+    /// The name of the key or pad button that presses the focused control on screens and cards ("Enter", "A",
+    /// "Cross"), for the device used last; null for the mouse.
+    /// </summary>
+    public static string? PressName(InputDevice device, GamepadStyle style, ControlBindings bindings) => device switch
+    {
+        InputDevice.Keyboard => Key(Engine.Input.Key.Enter),
         InputDevice.Gamepad => Pad(bindings[PadAction.Pick], style),
         _ => null,
     };

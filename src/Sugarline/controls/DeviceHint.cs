@@ -10,18 +10,20 @@ namespace Sugarline.Controls;
 /// A line of a tutorial card or a prompt that says what the next press does, in the words of the device used last
 /// and changing with it: "Click to go on" with the mouse, "Press Space to go on" at the keyboard, "Press A to go on"
 /// or "Press Cross to go on" with a pad. It names the pick's key or button, as the button hints at the foot of the
-/// screen do: in a level the keyboard's and the pad's pick is a click at the cursor, so the line stays true.
+/// screen do: in a level the keyboard's and the pad's pick is a click at the cursor, so the line stays true. A line
+/// of a screen (<see cref="onScreen"/>) names the key or button that presses the focused control instead.
 /// </summary>
 public sealed class DeviceHint : Behaviour
 {
     internal Label label = null!;
     internal DeviceWords words = null!;
+    internal bool onScreen;
 
     protected override bool RunsWhilePaused => true;
 
     /// <summary>The words of the line for a device and a pad's style.</summary>
-    public static string Text(DeviceWords words, InputDevice device, GamepadStyle style, ControlBindings bindings) =>
-        ControlPrompts.PickName(device, style, bindings) is { } name
+    public static string Text(DeviceWords words, InputDevice device, GamepadStyle style, ControlBindings bindings, bool onScreen = false) =>
+        (onScreen ? ControlPrompts.PressName(device, style, bindings) : ControlPrompts.PickName(device, style, bindings)) is { } name
             ? string.Format(CultureInfo.InvariantCulture, words.Press, name)
             : words.Click;
 
@@ -33,6 +35,6 @@ public sealed class DeviceHint : Behaviour
     private void Refresh()
     {
         var actions = Input.Actions;
-        label.Text = Text(words, actions.LastDevice, actions.PadStyle, Game.Bindings);
+        label.Text = Text(words, actions.LastDevice, actions.PadStyle, Game.Bindings, onScreen);
     }
 }

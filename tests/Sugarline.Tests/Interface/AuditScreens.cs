@@ -24,6 +24,7 @@ public static class AuditScreens
     [
         new("menu of a new player", SceneNames.MENU, new SaveBuilder(), _ => { }),
         new("menu with the upgrade hint", SceneNames.MENU, new SaveBuilder().TutorialStep(3).Balance(Rich), _ => { }),
+        new("menu with the upgrade hint with a pad", SceneNames.MENU, new SaveBuilder().TutorialStep(3).Balance(Rich), rig => TakeUpPad(rig, GamepadStyle.PlayStation)),
         new("menu with an upgrade too dear", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(3).Balance(10), _ => { }),
         new("menu answering a click on the upgrade too dear", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(3).Balance(10), rig =>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
@@ -17,6 +18,9 @@ namespace Sugarline.Scenes.Menu;
 internal static class MainScreenLayout
 {
     private static readonly Vector2 UpgradePosition = new(0f, -170f);
+
+    /// <summary>The tutorial's line under the upgrade it points at, before the first upgrade.</summary>
+    public static readonly DeviceWords OpenHint = new("Click to open a new sweet!", "Press {0} to open a new sweet!");
 
     /// <summary>The line that answers a click on the upgrade the player cannot pay.</summary>
     public const string UpgradeMessageName = "UpgradeNeedCoins";
@@ -51,6 +55,7 @@ internal static class MainScreenLayout
         comingSoon.SceneObject.SetActive(false);
 
         var hint = TutorialHint(scene, screen.Transform, hintArrow);
+        hint.AddComponent<UpgradeHintFocus>().upgrade = upgrade.SceneObject.AddComponent<FocusStart>();
 
         var levels = UiStyle.RoundButton(scene, MenuObjectNames.LEVELS_BUTTON, screen.Transform, new Vector2(-290f, 300f), "Levels");
         LevelsIcon(scene, levels.Transform);
@@ -112,7 +117,7 @@ internal static class MainScreenLayout
 
         var bubble = UiStyle.Panel(scene, "Bubble", hint.Transform, Palette.White.WithAlpha(0.92f), 40f, Palette.Pink, 5f);
         bubble.Rect.Place(Anchors.Center, new Vector2(0f, -240f), new Vector2(700f, 84f));
-        UiStyle.Text(scene, "HintText", bubble.Transform, "Click to open a new sweet!", 46f, Palette.Plum).Rect.Stretch(20f, 6f, 20f, 6f);
+        UiStyle.Text(scene, "HintText", bubble.Transform, OpenHint.Click, 46f, Palette.Plum).FollowDevice(OpenHint, onScreen: true).Rect.Stretch(20f, 6f, 20f, 6f);
         hint.SceneObject.SetActive(false);
         return hint.SceneObject;
     }

@@ -5,6 +5,7 @@ using Sugarline.Engine.Preferences;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
 using Sugarline.Scenes.Gameplay;
+using Sugarline.Scenes.Menu;
 
 namespace Sugarline.Tests.Game.Hud;
 
@@ -97,6 +98,34 @@ public sealed class TutorialDeviceTests
         level.AssertNoFailures();
     }
 
+    public static TheoryData<InputDevice, GamepadStyle, string> ScreenDevices => new()
+    {
+        { InputDevice.Keyboard, GamepadStyle.Xbox, "Enter" },
+        { InputDevice.Gamepad, GamepadStyle.Xbox, "A" },
+        { InputDevice.Gamepad, GamepadStyle.PlayStation, "Cross" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenDevices))]
+    public void The_menus_upgrade_hint_names_the_press_and_the_ring_waits_on_the_upgrade_for_it(InputDevice device, GamepadStyle style, string press)
+    {
+        using var menu = new Sugarline.Tests.Game.Menu.MenuGame(balance: 500, ["Truffle"]);
+        menu.Inventory.TutorialStep = 3;
+        menu.ReloadMenu();
+        var hint = menu.Shown(MenuObjectNames.TUTORIAL_HINT).GetComponentInChildren<Label>()!;
+        Assert.Equal("Click to open a new sweet!", hint.Text);
+
+        var player = new Player(menu.Host, device, style);
+        player.Wake();
+        Assert.Equal($"Press {press} to open a new sweet!", hint.Text);
+        Assert.Equal(MenuObjectNames.UPGRADE_BUTTON, menu.Host.Game.Interface.Focused!.SceneObject.Name);
+
+        player.Press();
+        Assert.Equal(4, menu.Inventory.TutorialStep);
+        Assert.Equal(2, menu.OpenItems.Count);
+        menu.Host.AssertNoFailures();
+    }
+
     private static (string Title, string Body, string Hint) ShownCard(HudLevel level)
     {
         var card = level.Tutorial.placeHolder.Children.Single(c => !c.SceneObject.IsDestroyed).SceneObject;
@@ -105,24 +134,32 @@ public sealed class TutorialDeviceTests
     }
 
     /// <summary>A player at the keyboard or a pad, pressing as a hand does: one frame down, then up.</summary>
-    private sealed class Player(HudLevel level, InputDevice device, GamepadStyle style)
+    private sealed class Player(GameRig host, InputDevice device, GamepadStyle style)
     {
+        public Player(HudLevel level, InputDevice device, GamepadStyle style)
+            : this(level.Host, device, style)
+        {
+        }
+
         private GamepadState AtRest => new(true, style, Vector2.Zero, 0);
 
-        /// <summary>A key or button that does nothing in a level: the player has taken up the device.</summary>
+        /// <summary>A key or button that does nothing here: the player has taken up the device.</summary>
         public void Wake() => Press(Key.F1, GamepadButton.North);
 
         public void Pick() => Press(Key.Space, GamepadButton.South);
+
+        /// <summary>Presses the control the ring is on, with the key the screen's hints name.</summary>
+        public void Press() => Press(Key.Enter, GamepadButton.South);
 
         public void NextSweet() => Press(Key.Tab, GamepadButton.DpadDown);
 
         private void Press(Key key, GamepadButton button)
         {
-            if (device == InputDevice.Keyboard) level.Host.Input.PressKey(key);
-            else level.Host.Input.Gamepad = AtRest.With(button, true);
-            level.Step();
-            if (device == InputDevice.Gamepad) level.Host.Input.Gamepad = AtRest;
-            level.Step(2);
+            if (device == InputDevice.Keyboard) host.Input.PressKey(key);
+            else host.Input.Gamepad = AtRest.With(button, true);
+            host.Step();
+            if (device == InputDevice.Gamepad) host.Input.Gamepad = AtRest;
+            host.Step(2);
         }
     }
 }
