@@ -1,6 +1,7 @@
 using Sugarline.Assets;
 using Sugarline.DI;
 using Sugarline.Engine.Hosting;
+using Sugarline.Languages;
 using Sugarline.Model;
 using Sugarline.Scenes;
 using Sugarline.Sounds;
@@ -24,6 +25,9 @@ public static class SugarlineGame
             Analytics = options.Analytics,
             Input = options.Input,
             Audio = options.Audio,
+            Catalogs = options.Catalogs ?? GameLanguages.Catalogs(),
+            Language = options.Language,
+            EnvironmentVariable = options.EnvironmentVariable,
             ProjectInstaller = options.ProjectInstaller ?? new ProjectContextInstaller(),
         });
         var materials = GameAssets.Register(game.Resources, GameAssetHooks.Create());

@@ -38,8 +38,11 @@ public class GameRig : IDisposable
     /// <param name="inMemory">A store in memory and no data folder, for runs that measure the game itself.</param>
     /// <param name="logging">Where log lines go; <see cref="Log"/> when null.</param>
     /// <param name="audio">The sound output; a <see cref="RecordingAudio"/> when null (a benchmark gives a silent one).</param>
+    /// <param name="language">The language for this run, as <c>--language</c> gives it.</param>
+    /// <param name="environment">The system's variables the game reads its language from; none when null.</param>
     public GameRig(int seed = 1, string? dataDir = null, Func<string, IAnalyticsService>? analytics = null,
-        SaveBuilder? save = null, bool inMemory = false, ILoggerFactory? logging = null, IAudio? audio = null)
+        SaveBuilder? save = null, bool inMemory = false, ILoggerFactory? logging = null, IAudio? audio = null,
+        string? language = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         Output = audio ?? new RecordingAudio();
         var loggerFactory = logging ?? Log;
@@ -65,6 +68,8 @@ public class GameRig : IDisposable
             Analytics = client,
             Input = Input,
             Audio = Output,
+            Language = language,
+            EnvironmentVariable = environment is null ? null : name => environment.GetValueOrDefault(name),
         });
     }
 

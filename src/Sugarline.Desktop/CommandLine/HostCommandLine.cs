@@ -100,6 +100,12 @@ internal sealed class HostCommandLine
         Description = "No sound for this run, whatever the settings say (they stay as they are)",
     };
 
+    private readonly Option<string> language = new("--language")
+    {
+        Description = "The language for this run only: en, de, fr, es, it, pt-BR, nl, or qps (accented and longer, to find texts that do not fit); an unknown code plays in English",
+        HelpName = "CODE",
+    };
+
     private readonly Option<string> record = new("--record")
     {
         Description = "Record the run (seed, starting save, every frame's input) to a replay file",
@@ -144,7 +150,7 @@ internal sealed class HostCommandLine
     {
         Command = new RootCommand("Sugarline: sweets roll down the belt; pick the ones the hand asks for.")
         {
-            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, record, replay, windowSize, msaa, vsync,
+            dataDir, seed, scene, headless, frames, screenshot, noAnalytics, autoplay, levels, mute, language, record, replay, windowSize, msaa, vsync,
             verbose, runs, jobs, report, benchmark, input, icons,
         };
         foreach (var version in Command.Options.OfType<VersionOption>()) version.Action = new VersionAction();
@@ -200,6 +206,7 @@ internal sealed class HostCommandLine
                 _ => InputDevice.Mouse,
             },
             Mute = parse.GetValue(mute),
+            Language = parse.GetValue(language),
             Record = parse.GetValue(record),
             Replay = parse.GetValue(replay),
             WindowSize = parse.GetValue(windowSize),

@@ -46,6 +46,9 @@ internal sealed record HostOptions
     /// <summary>No sound for the whole run (the mixer's silence), whatever the player's settings say.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>The language for this run (--language), over the saved one; null for the saved or the system's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Replay file that receives a recording of the run (--record).</summary>
     public string? Record { get; init; }
 

@@ -52,6 +52,8 @@ internal sealed class PlaySession : IDisposable
             Analytics = Analytics,
             Input = windowInput,
             Audio = Audio,
+            Language = host.Options.Language,
+            EnvironmentVariable = Environment.GetEnvironmentVariable,
         });
         host.Startup.Done("game made");
         return game;

@@ -49,7 +49,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Printable ASCII, Latin-1 letters and the few signs the game's texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);

@@ -23,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteTextures sprites;
     private readonly InterfaceRenderer ui;
     private readonly Resources resources;
+    private readonly StillPicture still = new();
 
     /// <param name="fontRasters">The fonts rasterised ahead, on another thread; rasterised here when null.</param>
     public FrameRenderer(GameInstance game, ILoggerFactory loggerFactory, (FontRaster Regular, FontRaster Bold)? fontRasters = null)
@@ -59,26 +60,35 @@ internal sealed class FrameRenderer : IDisposable
     /// One frame's picture, between BeginDrawing and EndDrawing. Sprites earlier frames asked for (a new scene's
     /// icons), then others not made yet, are made first within the frame's budget, before any pass has state of its own.
     /// </summary>
-    public void Draw(Scene? current, ScreenInfo screen)
+    /// <param name="sceneStandsStill">
+    /// Nothing in the 3D scene can move (the game is paused): its picture is kept from the first such frame and only
+    /// the interface is drawn over it again, which costs the software renderer a small part of a whole frame.
+    /// </param>
+    public void Draw(Scene? current, ScreenInfo screen, bool sceneStandsStill = false)
     {
         pass.Stats.Clear();
         if (current is not null) sprites.PrepareBetweenPasses(current.Game.Resources, makeAhead: framesDrawn > 0);
         framesDrawn++;
+        var kept = sceneStandsStill && current is not null && still.Keep(current, screen, () => scene.Draw(current, screen));
+        if (!kept) still.Drop();
         sprites.BeginPass();
         try
         {
-            scene.Draw(current, screen);
+            if (kept) still.Draw();
+            else scene.Draw(current, screen);
             if (current is not null) ui.Draw(current, screen);
         }
         finally
         {
             sprites.EndPass();
         }
-        meshes.EndFrame();
+        // Meshes the kept picture shows are not in use meanwhile, but must not be dropped for it.
+        if (!kept) meshes.EndFrame();
     }
 
     public void Dispose()
     {
+        still.Drop();
         sprites.Dispose();
         studio.Dispose();
         fonts.Dispose();

@@ -34,6 +34,9 @@ internal sealed class GameWindow
     public const int MinimumWidth = DefaultWidth / 3;
     public const int MinimumHeight = DefaultHeight / 3;
 
+    /// <summary>How long a rest sleeps at most between top-ups of the music stream (it holds about 0.2 s).</summary>
+    private static readonly TimeSpan AudioTopUp = TimeSpan.FromMilliseconds(25);
+
     private readonly Func<GameInstance> createGame;
     private readonly SettingsStore settings;
     private readonly IFrameDriver? driver;
@@ -41,6 +44,7 @@ internal sealed class GameWindow
     private readonly ILoggerFactory loggerFactory;
     private readonly RaylibAudio? audio;
     private readonly ILogger log;
+    private readonly FrameLimiter limiter;
     private readonly FullscreenFollower fullscreen;
     private GameInstance game = null!;
 
@@ -62,6 +66,7 @@ internal sealed class GameWindow
         this.loggerFactory = loggerFactory;
         this.audio = audio;
         log = loggerFactory.CreateLogger("Window");
+        limiter = new FrameLimiter(mayRest: options.Frames is null && options.Replay is null && !options.Autoplay);
         fullscreen = new FullscreenFollower(log);
     }
 
@@ -70,6 +75,9 @@ internal sealed class GameWindow
     /// read back; the window tests look at the screen through it.
     /// </summary>
     internal Action<GameInstance, long>? Inspect { get; init; }
+
+    /// <summary>How fast the frames now come: the cap, or a rest.</summary>
+    internal FramePace Pace => limiter.Pace;
 
     /// <summary>Where the window notes its start-up steps; they are logged at debug level with the first frame.</summary>
     internal StartupSteps? Startup { get; init; }
@@ -154,15 +162,24 @@ internal sealed class GameWindow
         var watch = new FrameWatch(log);
         using var closing = new CancellationTokenSource();
         var frameStart = Stopwatch.GetTimestamp();
+        var lastTick = frameStart;
         var capture = false;
         // Made once, not per frame: a lambda written in the loop would be new garbage every frame.
         Action draw = () =>
         {
             Raylib.BeginDrawing();
-            renderer.Draw(game.CurrentScene, DrawScreen());
+            renderer.Draw(game.CurrentScene, DrawScreen(), sceneStandsStill: limiter.Pace == FramePace.Resting && game.Time.Paused);
             Inspect?.Invoke(game, frame);
             if (capture && !Save(options.Screenshot!)) exitCode = DesktopHost.ExitFailure;
+            // Before the frame's wait, so a Resume clicked in this frame already ends the rest.
+            FollowPace();
             Raylib.EndDrawing();
+        };
+        // A minimised window draws nothing; the window's events still come in (drawing would have fetched them).
+        Action hidden = () =>
+        {
+            FollowPace();
+            Raylib.PollInputEvents();
         };
         while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested && !game.QuitRequested)
         {
@@ -171,9 +188,11 @@ internal sealed class GameWindow
             if (driver is not null && !driver.BeforeFrame(game)) break;
 
             capture = options.Screenshot is not null && options.Frames == frame + 1;
-            var seconds = options.Frames is null ? Raylib.GetFrameTime() : HeadlessRunner.FrameSeconds;
+            var tick = Stopwatch.GetTimestamp();
+            var seconds = options.Frames is null ? (float)Stopwatch.GetElapsedTime(lastTick, tick).TotalSeconds : HeadlessRunner.FrameSeconds;
+            lastTick = tick;
             if (driver is not null) seconds = driver.FrameSeconds(seconds);
-            game.Frame(seconds, draw);
+            game.Frame(seconds, limiter.Draws ? draw : hidden);
             audio?.Update();
             if (game.Interface.PointerOverControl != pointingHand)
             {
@@ -197,7 +216,8 @@ internal sealed class GameWindow
             var frameEnd = Stopwatch.GetTimestamp();
             watch.FrameShown(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, game.CurrentScene);
             if (frame == 1) Startup?.Log(log, FrameWatch.SinceProcessStart());
-            frameStart = frameEnd;
+            if (limiter.Pace != FramePace.Playing) Rest(frameStart, cancellation);
+            frameStart = Stopwatch.GetTimestamp();
         }
         closing.Cancel();
         var reason = game.QuitRequested ? "the game's Quit" :
@@ -254,13 +274,34 @@ internal sealed class GameWindow
         }
         if (cap == FrameCap.Vsync || options.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetTargetFPS(cap switch
+        limiter.Follow(game, Minimised());
+        ApplyRate();
+    }
+
+    private void FollowPace()
+    {
+        if (limiter.Follow(game, Minimised())) ApplyRate();
+    }
+
+    // Resting frames wait in the loop (asleep, with the sound topped up), not in raylib's wait, which spins through
+    // its last stretch.
+    private void ApplyRate() => Raylib.SetTargetFPS(limiter.Pace == FramePace.Playing ? limiter.FramesPerSecond : 0);
+
+    // Only minimising is told: GLFW says nothing of a window that others cover, and ours is never hidden (raylib's
+    // hidden flag would only be a leftover of an earlier window of the process, which must not stop this one drawing).
+    private static bool Minimised() => Raylib.IsWindowMinimized();
+
+    /// <summary>Sleeps out the rest of a resting frame, topping up the music stream meanwhile.</summary>
+    private void Rest(long frameStart, CancellationToken cancellation)
+    {
+        var end = frameStart + Stopwatch.Frequency / FrameLimiter.RestingRate;
+        while (!cancellation.IsCancellationRequested)
         {
-            FrameCap.Fps30 => 30,
-            FrameCap.Fps60 => 60,
-            FrameCap.Fps120 => 120,
-            _ => 0,
-        });
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end);
+            if (left <= TimeSpan.Zero) return;
+            Thread.Sleep(left < AudioTopUp ? left : AudioTopUp);
+            audio?.Update();
+        }
     }
 
     private bool Save(string path)

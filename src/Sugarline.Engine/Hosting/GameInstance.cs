@@ -3,6 +3,7 @@ using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Audio;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Particles;
 using Sugarline.Engine.Physics;
 using Sugarline.Engine.Preferences;
@@ -44,6 +45,8 @@ public sealed class GameInstance : IDisposable
         Composition = new CompositionRoot(this, options.ProjectInstaller);
         SettingsStore = new SettingsStore(Store, LoggerFactory.CreateLogger("Settings"));
         Settings = new PlayerSettings(SettingsStore);
+        Texts = new Localizer(options.Catalogs ?? TextCatalogs.None(), LoggerFactory.CreateLogger("Texts"));
+        ChooseLanguage(options);
         Bindings = new ControlBindings(SettingsStore, LoggerFactory.CreateLogger("Controls"));
         Controls = new InputRouter(Bindings);
         ApplySettings();
@@ -74,6 +77,8 @@ public sealed class GameInstance : IDisposable
     /// <summary>The player's settings, kept in the store beside the progress under their own keys.</summary>
     public PlayerSettings Settings { get; }
 
+    /// <summary>The words the game shows, in the player's language.</summary>
+    public Localizer Texts { get; }
     /// <summary>The keys and pad buttons the player chose, and aim assist.</summary>
     public ControlBindings Bindings { get; }
 
@@ -223,6 +228,15 @@ public sealed class GameInstance : IDisposable
                 ReportFailure(e);
             }
         }
+    }
+
+    /// <summary>This run's language, else the one the player saved, else the system's, else English.</summary>
+    private void ChooseLanguage(GameOptions options)
+    {
+        var chosen = options.Language ?? Settings.Language.Value;
+        if (chosen.Length == 0 && options.EnvironmentVariable is { } variable) chosen = SystemLanguage.Pick(variable, Texts) ?? string.Empty;
+        if (chosen.Length > 0) Texts.Use(chosen);
+        Settings.Language.Changed += language => Texts.Use(language);
     }
 
     private void ApplySettings()

@@ -4,6 +4,7 @@ using Sugarline.Engine.Analytics;
 using Sugarline.Engine.Audio;
 using Sugarline.Engine.Composition;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Storage;
 
 namespace Sugarline.Engine.Hosting;
@@ -23,6 +24,15 @@ public sealed class GameOptions
 
     /// <summary>The sound output; a silent one when none is given.</summary>
     public IAudio? Audio { get; init; }
+
+    /// <summary>The languages the game speaks; none (every text its key) when not given.</summary>
+    public TextCatalogs? Catalogs { get; init; }
+
+    /// <summary>The language for this run only (<c>--language</c>), over the one the player saved.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The system's language (<see cref="SystemLanguage"/>), for a player who never chose one.</summary>
+    public Func<string, string?>? EnvironmentVariable { get; init; }
 
     /// <summary>Bindings of the project scope, built when the first scene with a scope loads.</summary>
     public Installer? ProjectInstaller { get; init; }

@@ -95,14 +95,33 @@ public sealed class ControlBindings
     /// <summary>Raised after any binding changed (a rebind or a reset).</summary>
     public event Action? Changed;
 
+    /// <summary>Why a key cannot take an action, or null when it can.</summary>
+    public BindingRefusal? Refusal(KeyAction action, Key key)
+    {
+        if (FixedKeys.TryGetValue(key, out var job)) return new BindingRefusal(KeyName(key), job, Fixed: true);
+        foreach (var (other, setting) in keys)
+        {
+            if (other != action && setting.Value == key) return new BindingRefusal(KeyName(key), ActionName(other), Fixed: false);
+        }
+        return null;
+    }
+
+    /// <summary>Why a pad button cannot take an action, or null when it can.</summary>
+    public BindingRefusal? Refusal(PadAction action, GamepadButton button)
+    {
+        if (FixedButtons.TryGetValue(button, out var job)) return new BindingRefusal(ButtonName(button, GamepadStyle.Xbox), job, Fixed: true);
+        foreach (var (other, setting) in pad)
+        {
+            if (other != action && setting.Value == button)
+                return new BindingRefusal(ButtonName(button, GamepadStyle.Xbox), ActionName(other), Fixed: false);
+        }
+        return null;
+    }
+
     /// <summary>Binds a key to an action; returns null when done, else the line that says why not (nothing changes).</summary>
     public string? Rebind(KeyAction action, Key key)
     {
-        if (FixedKeys.TryGetValue(key, out var job)) return $"{KeyName(key)} is kept for {job}.";
-        foreach (var (other, setting) in keys)
-        {
-            if (other != action && setting.Value == key) return $"{KeyName(key)} is already used for {ActionName(other)}.";
-        }
+        if (Refusal(action, key) is { } refusal) return refusal.Line;
         keys[action].Value = key;
         Changed?.Invoke();
         return null;
@@ -111,12 +130,7 @@ public sealed class ControlBindings
     /// <summary>Binds a pad button to an action; returns null when done, else the line that says why not.</summary>
     public string? Rebind(PadAction action, GamepadButton button)
     {
-        if (FixedButtons.TryGetValue(button, out var job)) return $"{ButtonName(button, GamepadStyle.Xbox)} is kept for {job}.";
-        foreach (var (other, setting) in pad)
-        {
-            if (other != action && setting.Value == button)
-                return $"{ButtonName(button, GamepadStyle.Xbox)} is already used for {ActionName(other)}.";
-        }
+        if (Refusal(action, button) is { } refusal) return refusal.Line;
         pad[action].Value = button;
         Changed?.Invoke();
         return null;

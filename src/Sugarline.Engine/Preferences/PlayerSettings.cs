@@ -4,7 +4,7 @@ namespace Sugarline.Engine.Preferences;
 
 /// <summary>
 /// What the player chooses on the settings screen: the volumes and mute, whether the sound drops while the window
-/// is in the background, fullscreen, the frame cap, reduced motion and whether analytics are sent. Read from the
+/// is in the background, fullscreen, the frame cap, reduced motion, whether analytics are sent and the language. Read from the
 /// store once at start-up; every change is saved at once.
 /// </summary>
 public sealed class PlayerSettings
@@ -33,6 +33,7 @@ public sealed class PlayerSettings
         var cap = store.Read(nameof(FrameCap), capFallback, "one of 30, 60, 120, unlimited, vsync",
             text => FrameCapNames.TryGetValue(text, out var value) ? value : (FrameCap?)null);
         FrameCap = new Setting<FrameCap>(store, nameof(FrameCap), capFallback, cap, FrameCapName);
+        Language = new Setting<string>(store, nameof(Language), string.Empty, store.ReadText(nameof(Language), string.Empty), text => text);
     }
 
     /// <summary>Percent, 0 to 100.</summary>
@@ -53,6 +54,12 @@ public sealed class PlayerSettings
 
     /// <summary>Off: nothing is written to analytics.</summary>
     public Setting<bool> SendAnalytics { get; }
+
+    /// <summary>
+    /// The code of the language the player chose ("de", "pt-BR"); empty until they choose one, when the game follows
+    /// the system's. A code the game does not have gives English, with one warning.
+    /// </summary>
+    public Setting<string> Language { get; }
 
     /// <summary>The key's text for a frame cap: "30", "60", "120", "unlimited" or "vsync".</summary>
     public static string FrameCapName(FrameCap cap) => FrameCapNames.First(entry => entry.Value == cap).Key;

@@ -1,7 +1,7 @@
 namespace Sugarline.Engine.Preferences;
 
 /// <summary>One setting of the player: its value, saved the moment it changes, and a change notice.</summary>
-public sealed class Setting<T> where T : struct
+public sealed class Setting<T> where T : notnull
 {
     private readonly SettingsStore store;
     private readonly Func<T, string> format;

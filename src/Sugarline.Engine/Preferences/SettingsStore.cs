@@ -41,6 +41,15 @@ public sealed class SettingsStore(PreferenceStore store, ILogger log)
         return fallback;
     }
 
+    /// <summary>A text setting; an empty or missing one is its default.</summary>
+    public string ReadText(string key, string fallback)
+    {
+        var fullKey = Prefix + key;
+        if (!store.HasKey(fullKey)) return fallback;
+        var text = store.GetString(fullKey).Trim();
+        return text.Length == 0 ? fallback : text;
+    }
+
     /// <summary>Saves a value; a store that refuses the write costs only the saving, with one error line.</summary>
     public void Write(string key, string text)
     {

@@ -11,17 +11,42 @@ public sealed class Label : UiElement
 {
     private string text = string.Empty;
     private List<LabelRun>? runs;
+    private string? textKey;
+    private string[] textArguments = [];
+    private int shownVersion = -1;
 
+    /// <summary>
+    /// What the label shows. Setting it shows those very characters (a number, a name); a label that shows the
+    /// game's words is given their key with <see cref="SetText"/> instead, and follows the player's language.
+    /// </summary>
     public string Text
     {
-        get => text;
+        get
+        {
+            FollowLanguage();
+            return text;
+        }
         set
         {
-            var next = value ?? string.Empty;
-            if (next == text) return;
-            text = next;
-            runs = null;
+            textKey = null;
+            Show(value ?? string.Empty);
         }
+    }
+
+    /// <summary>The catalog key of the words shown, or null for a label that shows set characters.</summary>
+    public string? TextKey => textKey;
+
+    /// <summary>
+    /// Shows the text of <paramref name="key"/> in the game's language, with <paramref name="arguments"/> in its
+    /// <c>{0}</c>, <c>{1}</c>...; the label changes with the language.
+    /// </summary>
+    public void SetText(string key, params string[] arguments)
+    {
+        if (key == textKey && arguments.AsSpan().SequenceEqual(textArguments)) return;
+        textKey = key;
+        textArguments = arguments;
+        shownVersion = -1;
+        FollowLanguage();
     }
 
     /// <summary>Height of a line in design units.</summary>
@@ -44,8 +69,31 @@ public sealed class Label : UiElement
     public List<Sprite> InlineSprites { get; } = [];
 
     /// <summary>The text split into plain text, inline sprites and line breaks; recomputed when the text changes.</summary>
-    public IReadOnlyList<LabelRun> Runs => runs ??= LabelMarkup.Parse(text);
+    public IReadOnlyList<LabelRun> Runs
+    {
+        get
+        {
+            FollowLanguage();
+            return runs ??= LabelMarkup.Parse(text);
+        }
+    }
 
     /// <summary>The inline sprite for a tag, or null when the label has no sprite at that index.</summary>
     public Sprite? GetInlineSprite(int index) => index >= 0 && index < InlineSprites.Count ? InlineSprites[index] : null;
+
+    private void Show(string next)
+    {
+        if (next == text) return;
+        text = next;
+        runs = null;
+    }
+
+    private void FollowLanguage()
+    {
+        if (textKey is null) return;
+        var texts = Game.Texts;
+        if (shownVersion == texts.Version) return;
+        shownVersion = texts.Version;
+        Show(texts.Format(textKey, textArguments));
+    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 
 namespace Sugarline.Controls;
 
@@ -31,14 +33,15 @@ public sealed class ControlPrompts : Behaviour
     protected override bool RunsWhilePaused => true;
 
     /// <summary>The hints for a device, while the level's cursor is in play or the focus ring is.</summary>
-    public static string Text(InputDevice device, GamepadStyle style, bool picking, ControlBindings bindings) => device switch
+    /// The words are the player's language; the keys and buttons keep the names printed on them.
+    public static string Text(InputDevice device, GamepadStyle style, bool picking, ControlBindings bindings, Localizer texts) => device switch
     {
         InputDevice.Keyboard => picking
-            ? $"{Key(bindings[KeyAction.Pick])} Pick    Tab Next sweet    {Key(bindings[KeyAction.Pause])} Pause"
-            : $"{Key(Engine.Input.Key.Enter)} Press    Esc Back",
+            ? texts.Format(TextKeys.PromptLevel, [Key(bindings[KeyAction.Pick]), "Tab", Key(bindings[KeyAction.Pause])])
+            : texts.Format(TextKeys.PromptScreen, ["Enter", "Esc"]),
         InputDevice.Gamepad => picking
-            ? $"{Pad(bindings[PadAction.Pick], style)} Pick    D-pad Next sweet    {Pad(bindings[PadAction.Pause], style)} Pause"
-            : $"{Pad(bindings[PadAction.Pick], style)} Press    {Pad(bindings[PadAction.Back], style)} Back",
+            ? texts.Format(TextKeys.PromptLevel, [Pad(bindings[PadAction.Pick], style), "D-pad", Pad(bindings[PadAction.Pause], style)])
+            : texts.Format(TextKeys.PromptScreen, [Pad(bindings[PadAction.Pick], style), Pad(bindings[PadAction.Back], style)]),
         _ => "",
     };
 
@@ -46,7 +49,7 @@ public sealed class ControlPrompts : Behaviour
     {
         if (holder is null || label is null) return;
         var actions = Input.Actions;
-        var text = Text(actions.LastDevice, actions.PadStyle, actions.CursorShown, Game.Bindings);
+        var text = Text(actions.LastDevice, actions.PadStyle, actions.CursorShown, Game.Bindings, Game.Texts);
         if (text != shown)
         {
             shown = text;

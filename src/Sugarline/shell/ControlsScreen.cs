@@ -1,9 +1,11 @@
 using Microsoft.Extensions.Logging;
+using Sugarline.Controls;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 
 namespace Sugarline.Shell;
 
@@ -50,7 +52,7 @@ public sealed class ControlsScreen : Behaviour
     {
         if (parts.Screen is null) return;
         parts.Screen.SetActive(true);
-        Say("");
+        Clear();
         Refresh();
     }
 
@@ -67,7 +69,7 @@ public sealed class ControlsScreen : Behaviour
         {
             StopWaiting();
             Game.Bindings.Reset();
-            Say("Controls are back to their defaults.");
+            Say(TextKeys.ControlsResetDone);
             Log.LogInformation("Controls reset to their defaults");
         });
         parts.AimAssistButton?.OnClick.AddListener(() => Game.Bindings.AimAssist.Value = !Game.Bindings.AimAssist.Value);
@@ -97,9 +99,8 @@ public sealed class ControlsScreen : Behaviour
         // The Enter or pick that pressed the binding's button went down in this very frame: it is not the new key.
         listenFrom = Time.FrameCount + 1;
         Game.Controls.Capturing = true;
-        Say(key is { } k
-            ? $"Press a key for {ControlBindings.ActionName(k)} (Esc keeps it)"
-            : $"Press a pad button for {ControlBindings.ActionName(button!.Value)} (Esc keeps it)");
+        if (key is { } k) Say(TextKeys.ControlsPressKey, ControlWords.Name(Game.Texts, ControlBindings.ActionName(k)));
+        else Say(TextKeys.ControlsPressButton, ControlWords.Name(Game.Texts, ControlBindings.ActionName(button!.Value)));
     }
 
     private void Listen(int pressedButtons)
@@ -108,20 +109,29 @@ public sealed class ControlsScreen : Behaviour
         if (Input.WasPressed(Key.Escape))
         {
             StopWaiting();
-            Say("");
+            Clear();
             return;
         }
         if (waitingForKey is { } action && FirstKey(Input.PressedKeyBits) is { } key)
         {
             StopWaiting();
-            var refusal = Game.Bindings.Rebind(action, key);
-            Say(refusal ?? $"{ControlBindings.ActionName(action)} is now {ControlBindings.KeyName(key)}.");
+            if (Game.Bindings.Refusal(action, key) is { } refusal) Refuse(refusal);
+            else
+            {
+                Game.Bindings.Rebind(action, key);
+                Say(TextKeys.ControlsIsNow, ControlWords.Name(Game.Texts, ControlBindings.ActionName(action)), ControlBindings.KeyName(key));
+            }
         }
         else if (waitingForButton is { } padAction && FirstButton(pressedButtons) is { } button)
         {
             StopWaiting();
-            var refusal = Game.Bindings.Rebind(padAction, button);
-            Say(refusal ?? $"{ControlBindings.ActionName(padAction)} is now {ControlBindings.ButtonName(button, Input.Actions.PadStyle)}.");
+            if (Game.Bindings.Refusal(padAction, button) is { } refusal) Refuse(refusal);
+            else
+            {
+                Game.Bindings.Rebind(padAction, button);
+                Say(TextKeys.ControlsIsNow, ControlWords.Name(Game.Texts, ControlBindings.ActionName(padAction)),
+                    ControlBindings.ButtonName(button, Input.Actions.PadStyle));
+            }
         }
     }
 
@@ -133,9 +143,16 @@ public sealed class ControlsScreen : Behaviour
         Game.Controls.Capturing = false;
     }
 
-    private void Say(string text)
+    private void Say(string key, params string[] values) => parts.Message?.SetText(key, values);
+
+    private void Refuse(BindingRefusal refusal)
     {
-        if (parts.Message is not null) parts.Message.Text = text;
+        if (parts.Message is not null) parts.Message.Text = ControlWords.Refusal(Game.Texts, refusal);
+    }
+
+    private void Clear()
+    {
+        if (parts.Message is not null) parts.Message.Text = string.Empty;
     }
 
     private void Refresh()
@@ -156,8 +173,7 @@ public sealed class ControlsScreen : Behaviour
             var on = bindings.AimAssist.Value;
             background.Color = on ? parts.OnColor : parts.OffColor;
             aim.Color = on ? parts.OnTextColor : parts.OffTextColor;
-            var text = on ? "ON" : "OFF";
-            if (aim.Text != text) aim.Text = text;
+            aim.SetText(on ? TextKeys.SettingsOn : TextKeys.SettingsOff);
         }
     }
 

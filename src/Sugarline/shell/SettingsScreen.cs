@@ -1,8 +1,11 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Model;
 
 namespace Sugarline.Shell;
@@ -34,6 +37,7 @@ public sealed class SettingsScreen : Behaviour
     private readonly List<ToggleBinding> toggles = [];
     private readonly List<SliderBinding> sliders = [];
     private readonly List<ChoiceBinding> frameCaps = [];
+    private Label? languageLabel;
 
     public bool IsOpen => screen is { ActiveSelf: true };
 
@@ -78,7 +82,7 @@ public sealed class SettingsScreen : Behaviour
 
     internal void BindToggle(Button button, Image background, Label label, Setting<bool> setting, Label caption)
     {
-        var binding = new ToggleBinding(background, label, setting, caption, caption.Text);
+        var binding = new ToggleBinding(background, label, setting, caption, caption.TextKey ?? string.Empty);
         toggles.Add(binding);
         button.OnClick.AddListener(() =>
         {
@@ -89,7 +93,7 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <summary>The words beside the mute when the command line silenced the whole run.</summary>
-    public const string MutedForThisRun = "Mute for this run";
+    public const string MutedForThisRun = TextKeys.SettingsMuteForThisRun;
 
     private bool IsMutedForThisRun(ToggleBinding toggle) => toggle.Setting == Game.Settings.Muted && Game.Audio.Mixer.Silenced;
 
@@ -106,6 +110,27 @@ public sealed class SettingsScreen : Behaviour
     {
         frameCaps.Add(new ChoiceBinding(background, label, cap));
         button.OnClick.AddListener(() => Game.Settings.FrameCap.Value = cap);
+    }
+
+    internal void BindLanguage(Button button, Label label)
+    {
+        languageLabel = label;
+        button.OnClick.AddListener(NextLanguage);
+    }
+
+    /// <summary>The next offered language after the one shown, applied and saved at once.</summary>
+    private void NextLanguage()
+    {
+        var languages = Game.Texts.Catalogs.Languages;
+        var at = -1;
+        for (var i = 0; i < languages.Count; i++)
+        {
+            if (languages[i].Code == Game.Texts.Language) at = i;
+        }
+        var next = languages[(at + 1) % languages.Count].Code;
+        Game.Settings.Language.Value = next;
+        // A language given for this run alone may stand over a saved one equal to the next: show it all the same.
+        Game.Texts.Use(next);
     }
 
     protected override void OnStart()
@@ -145,10 +170,10 @@ public sealed class SettingsScreen : Behaviour
         {
             var forThisRun = IsMutedForThisRun(toggle);
             var on = toggle.Setting.Value || forThisRun;
-            toggle.Caption.Text = forThisRun ? MutedForThisRun : toggle.CaptionText;
+            toggle.Caption.SetText(forThisRun ? MutedForThisRun : toggle.CaptionKey);
             toggle.Background.Color = on ? onColor : offColor;
             toggle.Label.Color = on ? onTextColor : offTextColor;
-            toggle.Label.Text = on ? "ON" : "OFF";
+            toggle.Label.SetText(on ? TextKeys.SettingsOn : TextKeys.SettingsOff);
         }
         foreach (var binding in sliders)
         {
@@ -156,9 +181,10 @@ public sealed class SettingsScreen : Behaviour
             if (binding.Shown != binding.Setting.Value)
             {
                 binding.Shown = binding.Setting.Value;
-                binding.ValueLabel.Text = binding.Shown + "%";
+                binding.ValueLabel.SetText(TextKeys.SettingsPercent, binding.Shown.ToString(CultureInfo.InvariantCulture));
             }
         }
+        if (languageLabel is not null) languageLabel.Text = OwnName(Game.Texts);
         var cap = Game.Settings.FrameCap.Value;
         foreach (var choice in frameCaps)
         {
@@ -170,7 +196,17 @@ public sealed class SettingsScreen : Behaviour
         }
     }
 
-    private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting, Label Caption, string CaptionText);
+    /// <summary>A language is named in its own words, so a player finds theirs whatever the screen speaks.</summary>
+    private static string OwnName(Localizer texts)
+    {
+        foreach (var language in texts.Catalogs.Languages)
+        {
+            if (language.Code == texts.Language) return language.OwnName;
+        }
+        return "[" + texts.Language + "]";
+    }
+
+    private sealed record ToggleBinding(Image Background, Label Label, Setting<bool> Setting, Label Caption, string CaptionKey);
 
     private sealed record SliderBinding(Slider Slider, Label ValueLabel, Setting<int> Setting)
     {

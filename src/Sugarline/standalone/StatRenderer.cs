@@ -1,15 +1,15 @@
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 
-/// <summary>A title and its value, on two labels.</summary>
+/// <summary>A title (the game's words for a key) and its value, on two labels.</summary>
 public sealed class StatRenderer : Behaviour
 {
     internal Label? titleText;
     internal Label? valueText;
 
-    public void SetValue(string title, string value)
+    public void SetValue(string titleKey, string value)
     {
-        if (titleText is not null) titleText.Text = title;
+        titleText?.SetText(titleKey);
         if (valueText is not null) valueText.Text = value;
     }
 }

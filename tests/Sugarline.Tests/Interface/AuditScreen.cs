@@ -13,14 +13,17 @@ public sealed record AuditScreen(string Name, string Scene, SaveBuilder Save, Ac
     /// <summary>Prepares a data folder before the game opens it; null plays on a store in memory.</summary>
     public Action<string>? Folder { get; init; }
 
-    public OpenedScreen Open(int width, int height)
+    /// <param name="language">The language to read it in; English when null.</param>
+    public OpenedScreen Open(int width, int height, string? language = null)
     {
         var folder = Folder is null ? null : Directory.CreateTempSubdirectory("sugarline-audit-").FullName;
         GameRig? rig = null;
         try
         {
             if (folder is not null) Folder!(folder);
-            rig = folder is null ? new GameRig(seed: 5, save: Save, inMemory: true) : new GameRig(seed: 5, dataDir: folder);
+            rig = folder is null
+                ? new GameRig(seed: 5, save: Save, inMemory: true, language: language)
+                : new GameRig(seed: 5, dataDir: folder, language: language);
             rig.Input.Screen = Sugarline.Engine.Input.ScreenInfo.ForWindow(width, height);
             rig.Start(Scene);
             // The standalone level runs without the game's services, its analytics among them.

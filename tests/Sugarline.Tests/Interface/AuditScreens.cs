@@ -62,6 +62,11 @@ public static class AuditScreens
             Click(rig, MenuShellButtons.SETTINGS_BUTTON);
             Click(rig, SettingsScreenLayout.ResetButtonName);
         }),
+        new("controls", SceneNames.MENU, new SaveBuilder(), rig =>
+        {
+            Click(rig, MenuShellButtons.SETTINGS_BUTTON);
+            Click(rig, ControlsScreenLayout.OpenButtonName);
+        }),
         new("level select", SceneNames.LEVELS, new SaveBuilder().OpenKinds(3), _ => { }),
         new("first tutorial card", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(0), _ => { }),
         new("second tutorial card", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(0), rig => ClickSky(rig, 1)),

@@ -45,6 +45,7 @@ internal sealed class ReplayMode(string file) : IHostMode
             Store = store,
             Analytics = analytics,
             Input = playback,
+            Language = host.Options.Language,
         });
 
         var driver = new ReplayDriver(playback, g => HostServices.CreateStateChecks(g, analytics));

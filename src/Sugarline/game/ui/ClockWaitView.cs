@@ -1,5 +1,6 @@
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Languages;
 using Sugarline.Logic;
 
 namespace Sugarline.Game.UI;
@@ -11,7 +12,8 @@ namespace Sugarline.Game.UI;
 /// </summary>
 public sealed class ClockWaitView : Behaviour
 {
-    public const string Text = "Pick a wanted sweet to start the clock";
+    /// <summary>The key of the line's words.</summary>
+    public const string Text = TextKeys.HudClockWait;
 
     internal SceneObject line = null!;
     internal TutorialView tutorial = null!;

@@ -17,7 +17,7 @@ public sealed class CollectPanel : Behaviour
     /// <summary>Names the sweet that the panel presents the next time it shows.</summary>
     public void SetSweet(RollerModel roller)
     {
-        if (sweetName is not null) sweetName.Text = SweetNames.For(roller.RollerId);
+        if (sweetName is not null) SweetNames.Show(sweetName, roller.RollerId);
     }
 
     public void Show(Action onPress)

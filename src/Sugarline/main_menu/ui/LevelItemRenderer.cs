@@ -17,12 +17,12 @@ public sealed class LevelItemRenderer : Behaviour
     public void SetItem(RollerModel roller)
     {
         itemIcon.Sprite = Game.Resources.LoadSprite(roller.IconName);
-        if (itemName is not null) itemName.Text = SweetNames.For(roller.RollerId);
+        if (itemName is not null) SweetNames.Show(itemName, roller.RollerId);
     }
 
     public void SetAsEmpty()
     {
         itemIcon.Sprite = Game.Resources.LoadSprite(AssetPaths.ICON_QUESTION);
-        if (itemName is not null) itemName.Text = SweetNames.NotOpenYet;
+        itemName?.SetText(SweetNames.NotOpenYet);
     }
 }

@@ -3,6 +3,7 @@ using Sugarline.DI.Signals;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.Signals;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Managers;
 
 namespace MainMenu.UI;
@@ -48,8 +49,7 @@ public sealed class LevelProgress : Behaviour
 
         progressLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", opened, total);
         progressImage.FillAmount = (float)opened / total;
-        goldBonus.Text = opened >= 2
-            ? string.Format(CultureInfo.InvariantCulture, "golden bonus {0}%", 10 * opened - 10)
-            : string.Empty;
+        if (opened >= 2) goldBonus.SetText(TextKeys.MenuGoldenBonus, (10 * opened - 10).ToString(CultureInfo.InvariantCulture));
+        else goldBonus.Text = string.Empty;
     }
 }

@@ -1,5 +1,6 @@
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Managers;
 
 namespace MainMenu.UI;
@@ -33,7 +34,7 @@ public sealed class SaveProblemBanner : Behaviour
     {
         shown = problem;
         // Two lines, so that the notice keeps a readable size on the narrow menu.
-        if (problem is not null) message.Text = $"Progress can't be saved:\n{problem}";
+        if (problem is not null) message.SetText(TextKeys.MenuSaveProblem, problem);
         banner.SetActive(problem is not null);
     }
 }

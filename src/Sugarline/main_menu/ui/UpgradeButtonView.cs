@@ -2,6 +2,7 @@ using System.Numerics;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Managers;
 using Sugarline.Model;
 
@@ -60,9 +61,6 @@ public sealed class UpgradeButtonView : Behaviour
         this.purchase = purchase;
     }
 
-    /// <summary>The words of the answer to a click the balance cannot pay for.</summary>
-    public static string NeedText(int missing) => $"Need {BalanceConverter.Convert(missing)} coins";
-
     protected override void OnActivated()
     {
         button.OnRefusedClick.AddListener(OnRefusedClick);
@@ -100,7 +98,8 @@ public sealed class UpgradeButtonView : Behaviour
     {
         var missing = purchase.NextPrice - inventory.Balance;
         if (missing <= 0) return;
-        messageText.Text = NeedText(missing);
+        // The amount in the game's own coin format, whatever the language.
+        messageText.SetText(TextKeys.MenuNeedCoins, BalanceConverter.Convert(missing));
         message.SetActive(true);
         messageLeft = MessageSeconds;
         // A still answer with reduced motion: the words alone.

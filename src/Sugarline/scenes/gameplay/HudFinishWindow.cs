@@ -3,6 +3,7 @@ using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Gameplay;
@@ -14,10 +15,6 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 internal static class HudFinishWindow
 {
-    public const string TitleText = "Level complete!";
-    public const string SubtitleText = "Gold collected";
-    public const string OkText = "OK";
-
     public static FinishWindow Build(Scene scene, Transform canvas, Sprite? coin)
     {
         var holder = scene.CreateRect("FinishWindow", canvas);
@@ -36,13 +33,13 @@ internal static class HudFinishWindow
         ribbon.CornerRadius = 75f;
         ribbon.OutlineWidth = 8f;
         ribbon.OutlineColor = Palette.White;
-        var title = scene.CreateLabel("Title", ribbon.Transform, TitleText, 70f, Palette.White);
+        var title = scene.CreateLabel("Title", ribbon.Transform, string.Empty, 70f, Palette.White).Say(TextKeys.FinishTitle);
         title.Bold = true;
         title.ShadowColor = Palette.Shadow;
         title.ShrinkToFit = true;
         title.Rect.Stretch(30f, 10f, 30f, 10f);
 
-        var subtitle = scene.CreateLabel("Subtitle", container.Transform, SubtitleText, 48f, Palette.SoftPlum);
+        var subtitle = scene.CreateLabel("Subtitle", container.Transform, string.Empty, 48f, Palette.SoftPlum).Say(TextKeys.FinishSubtitle);
         subtitle.Rect.Place(Anchors.Top, new Vector2(0f, -170f), new Vector2(760f, 60f), Anchors.Top);
 
         var goldBadge = scene.CreateImage("GoldBadge", container.Transform, Palette.Gold.WithAlpha(0.25f));
@@ -54,7 +51,7 @@ internal static class HudFinishWindow
         gold.Rect.Stretch(30f, 20f, 30f, 20f);
         if (coin is not null) gold.InlineSprites.Add(coin);
 
-        var ok = UiStyle.PillButton(scene, GameplayObjectNames.FINISH_OK_BUTTON, container.Transform, Palette.Mint, OkText, 84f, 80f);
+        var ok = UiStyle.PillButton(scene, GameplayObjectNames.FINISH_OK_BUTTON, container.Transform, Palette.Mint, string.Empty, 84f, 80f).Say(TextKeys.FinishOk);
         ok.SceneObject.AddComponent<FocusStart>();
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 160f), Anchors.Bottom);
 

@@ -7,6 +7,7 @@ using Sugarline.Engine.Tweening;
 using Sugarline.Engine.UI;
 using Sugarline.Game.UI;
 using Sugarline.Game.View;
+using Sugarline.Languages;
 using Sugarline.Scenes.Menu;
 using Sugarline.Scenes.UI;
 
@@ -22,19 +23,20 @@ namespace Sugarline.Scenes.Gameplay;
 /// </summary>
 internal static class HudTutorial
 {
-    public static readonly DeviceWords TapToPlay = new("Click to play", "Press {0} to play");
+    public static readonly DeviceWords TapToPlay = new(TextKeys.TutorialClickToPlay, TextKeys.TutorialClickToPlayPress);
 
-    private static readonly DeviceWords GoOn = new("Click to go on", "Press {0} to go on");
+    private static readonly DeviceWords GoOn = new(TextKeys.TutorialGoOn, TextKeys.TutorialGoOnPress);
 
+    /// <summary>Each card's title, text and hint, by their keys; a card is as tall as its English text.</summary>
     public static readonly TutorialCardText[] Cards =
     [
-        new(Same("Welcome to the sweet shop!"), Same("Sweets ride the belt\nright towards you."), GoOn),
-        new(Same("Fill the gold meter"), Same("Every sweet you pick fills it;\nfull, it rains gold!"), GoOn),
-        new(new("Click a sweet to pick it!", "Pick a sweet with {0}!"),
-            new("From now on a click\npicks the sweet under it.", "From now on {0} picks\nthe sweet at the cursor."),
-            new("Click a sweet to begin", "Press {0} on a sweet to begin")),
-        new(Same("Watch the hand!"), Same("Pick the sweets it holds up.\nOther sweets drain the meter!"),
-            new("Click a sweet it holds up", "Press {0} on a sweet it holds up")),
+        new(Same(TextKeys.TutorialWelcomeTitle), Same(TextKeys.TutorialWelcomeBody), GoOn),
+        new(Same(TextKeys.TutorialMeterTitle), Same(TextKeys.TutorialMeterBody), GoOn),
+        new(new(TextKeys.TutorialPickTitle, TextKeys.TutorialPickTitlePress),
+            new(TextKeys.TutorialPickBody, TextKeys.TutorialPickBodyPress),
+            new(TextKeys.TutorialPickHint, TextKeys.TutorialPickHintPress)),
+        new(Same(TextKeys.TutorialHandTitle), Same(TextKeys.TutorialHandBody),
+            new(TextKeys.TutorialHandHint, TextKeys.TutorialHandHintPress)),
     ];
 
     private const float HintSize = 44f;
@@ -81,7 +83,8 @@ internal static class HudTutorial
     private static Template Card(string name, TutorialCardText text, Action<SceneObject>? addition = null) => new(name, root =>
     {
         var scene = root.Scene;
-        var lines = text.Body.Click.Split('\n').Length;
+        // Every language's text has the English one's lines (a test holds them to it).
+        var lines = scene.Game.Texts.InEnglish(text.Body.Click).Split('\n').Length;
         root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
         card.Color = Palette.Card;
@@ -89,17 +92,17 @@ internal static class HudTutorial
         card.OutlineWidth = 8f;
         card.OutlineColor = Palette.PanelRim;
 
-        var title = scene.CreateLabel("Title", root.Transform, text.Title.Click, 60f, Palette.Pink).FollowDevice(text.Title);
+        var title = scene.CreateLabel("Title", root.Transform, string.Empty, 60f, Palette.Pink).FollowDevice(text.Title);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, text.Body.Click, 52f, Palette.Plum).FollowDevice(text.Body);
+        var body = scene.CreateLabel("Body", root.Transform, string.Empty, 52f, Palette.Plum).FollowDevice(text.Body);
         body.ShrinkToFit = true;
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         // Big and dark enough to read at arm's length on a small window.
-        var hint = scene.CreateLabel("Hint", root.Transform, text.Hint.Click, HintSize, Palette.Plum).FollowDevice(text.Hint);
+        var hint = scene.CreateLabel("Hint", root.Transform, string.Empty, HintSize, Palette.Plum).FollowDevice(text.Hint);
         hint.Bold = true;
         hint.ShrinkToFit = true;
         hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(840f, HintSize + 10f), Anchors.Bottom);
@@ -119,7 +122,7 @@ internal static class HudTutorial
     /// </summary>
     private static void PointAtHand(SceneObject card, Vector2 handPoint, Sprite arrowSprite)
     {
-        var lines = Cards[3].Body.Click.Split('\n').Length;
+        var lines = card.Scene.Game.Texts.InEnglish(Cards[3].Body.Click).Split('\n').Length;
         var cardTop = new Vector2(ScreenInfo.DesignWidth / 2f, PlaceholderBottom + CardHeight(lines));
         var towardsHand = Vector2.Normalize(handPoint - cardTop);
         var centre = handPoint - towardsHand * ArrowStandOff;
@@ -135,7 +138,7 @@ internal static class HudTutorial
     }
 
     /// <summary>A line said alike whatever the device.</summary>
-    private static DeviceWords Same(string words) => new(words, words);
+    private static DeviceWords Same(string key) => new(key, key);
 
     // Title, body lines and the hint stacked with even gaps.
     private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + HintSize + 10f + 22f;
@@ -149,7 +152,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 6f;
         pill.OutlineColor = Palette.PanelRim;
 
-        var label = scene.CreateLabel("Label", pill.Transform, ClockWaitView.Text, 46f, Palette.Plum);
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 46f, Palette.Plum).Say(ClockWaitView.Text);
         label.Bold = true;
         label.ShrinkToFit = true;
         label.Rect.Stretch(36f, 10f, 36f, 10f);
@@ -166,7 +169,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 8f;
         pill.OutlineColor = Palette.White;
 
-        var label = scene.CreateLabel("Label", pill.Transform, TapToPlay.Click, 76f, Palette.White).FollowDevice(TapToPlay);
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 76f, Palette.White).FollowDevice(TapToPlay);
         label.Bold = true;
         label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(20f, 10f, 20f, 10f);

@@ -1,15 +1,17 @@
+using System.Globalization;
 using System.Numerics;
-using Sugarline.Sounds;
 using Sugarline.Assets;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Levels;
 using Sugarline.Managers;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
 using Sugarline.Scenes.UI;
+using Sugarline.Sounds;
 
 namespace Sugarline.Scenes.Levels;
 
@@ -36,7 +38,7 @@ public sealed class SelectLevelScene : SceneDefinition
         ControlPromptsLayout.Build(scene);
         // The list keeps its portrait width in any window; the sky around it is the camera's.
         var column = scene.CreateSafeColumn("SafeColumn", canvas.Transform);
-        var title = UiStyle.Text(scene, "Title", column.Transform, "Levels", 120f, Palette.Pink);
+        var title = UiStyle.Text(scene, "Title", column.Transform, string.Empty, 120f, Palette.Pink).Say(TextKeys.LevelsTitle);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(900f, 170f));
         title.ShadowColor = Palette.Shadow;
 
@@ -51,10 +53,10 @@ public sealed class SelectLevelScene : SceneDefinition
         list.FitHeight = true;
 
         for (var id = 0; catalogue.GetSettingConfig(id) is not null; id++) LevelButton(scene, scroll.Content.Transform, resources, id);
-        var more = UiStyle.Text(scene, "MoreComing", scroll.Content.Transform, "More sweet shops coming soon!", 44f, Palette.Violet, bold: false);
+        var more = UiStyle.Text(scene, "MoreComing", scroll.Content.Transform, string.Empty, 44f, Palette.Violet, bold: false).Say(TextKeys.LevelsMoreComing);
         more.Color = Palette.Violet;
 
-        var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, column.Transform, Palette.Violet, "BACK", 72f, 80f);
+        var back = UiStyle.PillButton(scene, MenuObjectNames.BACK_BUTTON, column.Transform, Palette.Violet, string.Empty, 72f, 80f).Say(TextKeys.LevelsBack);
         back.SceneObject.AddComponent<FocusBack>();
         back.Rect.Place(Anchors.Bottom, new Vector2(0f, 190f), new Vector2(440f, 160f));
 
@@ -75,10 +77,11 @@ public sealed class SelectLevelScene : SceneDefinition
         icon.PreserveAspect = true;
         icon.Rect.Place(Anchors.Left, new Vector2(120f, 0f), new Vector2(170f, 170f));
 
-        var name = UiStyle.Text(scene, "Name", button.Transform, $"Sweet Shop {levelId + 1}", 64f, Palette.Plum);
+        var name = UiStyle.Text(scene, "Name", button.Transform, string.Empty, 64f, Palette.Plum)
+            .Say(TextKeys.LevelsShopName, (levelId + 1).ToString(CultureInfo.InvariantCulture));
         name.Alignment = TextAlignment.Left;
         name.Rect.Place(Anchors.Left, new Vector2(230f, 28f), new Vector2(400f, 80f), pivot: Anchors.Left);
-        var caption = UiStyle.Text(scene, "Caption", button.Transform, "sweets open", 42f, Palette.Violet, bold: false);
+        var caption = UiStyle.Text(scene, "Caption", button.Transform, string.Empty, 42f, Palette.Violet, bold: false).Say(TextKeys.LevelsSweetsOpen);
         caption.Alignment = TextAlignment.Left;
         caption.Rect.Place(Anchors.Left, new Vector2(230f, -42f), new Vector2(400f, 56f), pivot: Anchors.Left);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 using Sugarline.Sounds;
 
@@ -14,7 +15,7 @@ internal static class CollectPanelLayout
     {
         var panel = scene.CreateRect(MenuObjectNames.COLLECT_PANEL, canvas).Stretch();
 
-        var cheer = UiStyle.Text(scene, "CollectTitle", panel.Transform, "A new sweet!", 96f, Palette.Pink);
+        var cheer = UiStyle.Text(scene, "CollectTitle", panel.Transform, string.Empty, 96f, Palette.Pink).Say(TextKeys.CollectTitle);
         cheer.Rect.Place(Anchors.Top, new Vector2(0f, -330f), new Vector2(1000f, 140f));
         cheer.ShadowColor = Palette.Shadow;
 
@@ -24,7 +25,7 @@ internal static class CollectPanelLayout
         var name = UiStyle.Text(scene, "NewSweetName", namePill.Transform, string.Empty, 72f, Palette.Plum);
         name.Rect.Stretch(30f, 10f, 30f, 10f);
 
-        var collect = UiStyle.PillButton(scene, MenuObjectNames.COLLECT_BUTTON, panel.Transform, Palette.Green, "COLLECT", 80f, 90f);
+        var collect = UiStyle.PillButton(scene, MenuObjectNames.COLLECT_BUTTON, panel.Transform, Palette.Green, string.Empty, 80f, 90f).Say(TextKeys.CollectButton);
         collect.SceneObject.AddComponent<FocusStart>();
         collect.Rect.Place(Anchors.Bottom, new Vector2(0f, 330f), new Vector2(580f, 180f));
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
@@ -20,7 +21,7 @@ internal static class LevelItemsWindowLayout
         var panel = UiStyle.Panel(scene, "Panel", root.Transform, Palette.Cream, 60f, Palette.Pink, 8f);
         panel.Rect.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(940f, 1090f));
 
-        var title = UiStyle.Text(scene, "Title", panel.Transform, "Your sweets", 80f, Palette.Pink);
+        var title = UiStyle.Text(scene, "Title", panel.Transform, string.Empty, 80f, Palette.Pink).Say(TextKeys.ItemsTitle);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -95f), new Vector2(860f, 110f));
         title.ShadowColor = Palette.Shadow;
 
@@ -34,7 +35,7 @@ internal static class LevelItemsWindowLayout
         grid.CellSize = new Vector2(420f, 125f);
         grid.Spacing = new Vector2(20f, 20f);
 
-        var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, "OK", 80f, 75f);
+        var ok = UiStyle.PillButton(scene, MenuObjectNames.ITEMS_OK_BUTTON, panel.Transform, Palette.Green, string.Empty, 80f, 75f).Say(TextKeys.ItemsOk);
         ok.SceneObject.AddComponent<FocusStart>();
         ok.SceneObject.AddComponent<FocusBack>();
         ok.Rect.Place(Anchors.Bottom, new Vector2(0f, 125f), new Vector2(380f, 150f));
@@ -63,10 +64,11 @@ internal static class LevelItemsWindowLayout
         tile.OutlineWidth = 5f;
         var icon = scene.CreateImage("Icon", root.Transform, Palette.White);
         icon.PreserveAspect = true;
-        icon.Rect.Place(Anchors.Left, new Vector2(66f, 0f), new Vector2(105f, 105f));
+        icon.Rect.Place(Anchors.Left, new Vector2(58f, 0f), new Vector2(96f, 96f));
         var name = UiStyle.Text(scene, "Name", root.Transform, string.Empty, 44f, Palette.Plum);
         name.Alignment = TextAlignment.Left;
-        name.Rect.Stretch(left: 132f, bottom: 8f, right: 14f, top: 8f);
+        // As wide as the tile allows: some languages' names are long.
+        name.Rect.Stretch(left: 112f, bottom: 8f, right: 6f, top: 8f);
         var renderer = root.AddComponent<LevelItemRenderer>();
         renderer.itemIcon = icon;
         renderer.itemName = name;

@@ -5,6 +5,7 @@ using Sugarline.Controls;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.MainMenu;
 using Sugarline.Scenes.UI;
 
@@ -20,7 +21,7 @@ internal static class MainScreenLayout
     private static readonly Vector2 UpgradePosition = new(0f, -170f);
 
     /// <summary>The tutorial's line under the upgrade it points at, before the first upgrade.</summary>
-    public static readonly DeviceWords OpenHint = new("Click to open a new sweet!", "Press {0} to open a new sweet!");
+    public static readonly DeviceWords OpenHint = new(TextKeys.MenuOpenHint, TextKeys.MenuOpenHintPress);
 
     /// <summary>The line that answers a click on the upgrade the player cannot pay.</summary>
     public const string UpgradeMessageName = "UpgradeNeedCoins";
@@ -33,11 +34,11 @@ internal static class MainScreenLayout
         title.Rect.Place(Anchors.Center, new Vector2(0f, 520f), new Vector2(960f, 190f));
         title.ShadowColor = Palette.Shadow;
 
-        var start = UiStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, Palette.Pink, "PLAY", 120f, 120f);
+        var start = UiStyle.PillButton(scene, MenuObjectNames.START_BUTTON, screen.Transform, Palette.Pink, string.Empty, 120f, 120f).Say(TextKeys.MenuPlay);
         start.SceneObject.AddComponent<FocusStart>();
         start.Rect.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(640f, 240f));
 
-        var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, "NEW SWEET", 64f, 75f);
+        var upgrade = UiStyle.PillButton(scene, MenuObjectNames.UPGRADE_BUTTON, screen.Transform, Palette.Violet, string.Empty, 64f, 75f).Say(TextKeys.MenuNewSweet);
         upgrade.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(560f, 150f));
         // While the player cannot pay the button turns grey, body and price, rather than fading: the view below
         // sets its colours, so the button's own tint stays out of it.
@@ -51,15 +52,15 @@ internal static class MainScreenLayout
 
         var comingSoon = UiStyle.Panel(scene, MenuObjectNames.COMING_SOON, screen.Transform, Palette.GoldSoft, 75f, Palette.GoldText, 6f);
         comingSoon.Rect.Place(Anchors.Center, UpgradePosition, new Vector2(800f, 150f));
-        UiStyle.Text(scene, "Label", comingSoon.Transform, "New sweets coming soon!", 54f, Palette.Plum).Rect.Stretch(30f, 10f, 30f, 10f);
+        UiStyle.Text(scene, "Label", comingSoon.Transform, string.Empty, 54f, Palette.Plum).Say(TextKeys.MenuComingSoon).Rect.Stretch(30f, 10f, 30f, 10f);
         comingSoon.SceneObject.SetActive(false);
 
         var hint = TutorialHint(scene, screen.Transform, hintArrow);
         hint.AddComponent<UpgradeHintFocus>().upgrade = upgrade.SceneObject.AddComponent<FocusStart>();
 
-        var levels = UiStyle.RoundButton(scene, MenuObjectNames.LEVELS_BUTTON, screen.Transform, new Vector2(-290f, 300f), "Levels");
+        var levels = UiStyle.RoundButton(scene, MenuObjectNames.LEVELS_BUTTON, screen.Transform, new Vector2(-290f, 300f), TextKeys.MenuLevels);
         LevelsIcon(scene, levels.Transform);
-        var sweets = UiStyle.RoundButton(scene, MenuObjectNames.LEVEL_PROGRESS_BUTTON, screen.Transform, new Vector2(290f, 300f), "Sweets");
+        var sweets = UiStyle.RoundButton(scene, MenuObjectNames.LEVEL_PROGRESS_BUTTON, screen.Transform, new Vector2(290f, 300f), TextKeys.MenuSweets);
         var sweetIcon = scene.CreateImage("Icon", sweets.Transform, Palette.White, resources.LoadSprite(AssetPaths.ICON_TRUFFLE));
         sweetIcon.PreserveAspect = true;
         sweetIcon.Rect.Stretch(26f, 26f, 26f, 26f);
@@ -116,8 +117,9 @@ internal static class MainScreenLayout
         arrow.SceneObject.AddComponent<HintBounce>();
 
         var bubble = UiStyle.Panel(scene, "Bubble", hint.Transform, Palette.White.WithAlpha(0.92f), 40f, Palette.Pink, 5f);
-        bubble.Rect.Place(Anchors.Center, new Vector2(0f, -240f), new Vector2(700f, 84f));
-        UiStyle.Text(scene, "HintText", bubble.Transform, OpenHint.Click, 46f, Palette.Plum).FollowDevice(OpenHint, onScreen: true).Rect.Stretch(20f, 6f, 20f, 6f);
+        // Wide enough for the longest wording, a pad's button named in the longest language.
+        bubble.Rect.Place(Anchors.Center, new Vector2(0f, -240f), new Vector2(880f, 84f));
+        UiStyle.Text(scene, "HintText", bubble.Transform, string.Empty, 46f, Palette.Plum).FollowDevice(OpenHint, onScreen: true).Rect.Stretch(20f, 6f, 20f, 6f);
         hint.SceneObject.SetActive(false);
         return hint.SceneObject;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.Shell;
 using Sugarline.Scenes.UI;
 using Sugarline.Shell;
@@ -19,12 +20,12 @@ internal static class MenuShellButtons
 
     public static void Build(Scene scene, Transform screen, SettingsScreen settings)
     {
-        var gear = UiStyle.RoundButton(scene, SETTINGS_BUTTON, screen, new Vector2(0f, 300f), "Settings");
+        var gear = UiStyle.RoundButton(scene, SETTINGS_BUTTON, screen, new Vector2(0f, 300f), TextKeys.MenuSettings);
         GearIcon(scene, gear.Transform);
         gear.OnClick.AddPersistentListener(settings.Open);
 
         var size = new Vector2(220f, 80f);
-        var quit = ShellLayout.Pill(scene, QUIT_BUTTON, screen, Palette.White, "Quit", 44f, size, Palette.Plum, Palette.PinkSoft);
+        var quit = ShellLayout.Pill(scene, QUIT_BUTTON, screen, Palette.White, string.Empty, 44f, size, Palette.Plum, Palette.PinkSoft).Say(TextKeys.MenuQuit);
         quit.SceneObject.GetComponent<Image>()!.OutlineWidth = 5f;
         quit.Rect.Place(Anchors.Bottom, new Vector2(0f, 28f), size, Anchors.Bottom);
         var log = scene.Game.LoggerFactory.CreateLogger("Menu");

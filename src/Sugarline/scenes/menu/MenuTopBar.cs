@@ -3,6 +3,7 @@ using MainMenu.UI;
 using Sugarline.Assets;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Menu;
@@ -48,7 +49,7 @@ internal static class MenuTopBar
         var widget = UiStyle.Panel(scene, MenuObjectNames.LEVEL_PROGRESS, bar, Palette.White.WithAlpha(0.92f), 48f, Palette.PinkSoft, 7f).Rect;
         widget.Place(Anchors.Right, new Vector2(-270f, 0f), new Vector2(460f, 210f));
 
-        var caption = UiStyle.Text(scene, "Caption", widget.Transform, "SWEETS OPEN", 42f, Palette.Plum);
+        var caption = UiStyle.Text(scene, "Caption", widget.Transform, string.Empty, 42f, Palette.Plum).Say(TextKeys.MenuSweetsOpen);
         caption.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(400f, 46f));
 
         var track = UiStyle.Panel(scene, "ProgressBar", widget.Transform, Palette.Lilac, 32f, Palette.PinkSoft, 5f);

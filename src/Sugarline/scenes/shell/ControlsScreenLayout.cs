@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sugarline.Controls;
 using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 using Sugarline.Shell;
 
@@ -34,33 +36,33 @@ public static class ControlsScreenLayout
     /// <param name="settingsCard">The settings card the opening button sits on, at <paramref name="position"/> from its top.</param>
     public static ControlsScreen Build(Scene scene, Transform settingsCard, Vector2 position)
     {
-        var open = ShellLayout.Pill(scene, OpenButtonName, settingsCard, Palette.White, "Controls", 48f, new Vector2(420f, 104f),
-            Palette.Plum, Palette.PinkSoft);
+        var open = ShellLayout.Pill(scene, OpenButtonName, settingsCard, Palette.White, string.Empty, 48f, new Vector2(420f, 104f),
+            Palette.Plum, Palette.PinkSoft).Say(TextKeys.ControlsOpen);
         open.Rect.Place(Anchors.Top, position, new Vector2(420f, 104f), Anchors.Top);
 
         var canvas = scene.CreateCanvas("ControlsCanvas", CanvasSortOrder);
         var behaviour = canvas.SceneObject.AddComponent<ControlsScreen>();
         var screen = ShellLayout.Overlay(scene, ScreenName, canvas.Transform);
-        var card = ShellLayout.Card(scene, screen.Transform, "Controls", new Vector2(960f, 1700f), new Vector2(0f, -10f));
+        var card = ShellLayout.Card(scene, screen.Transform, TextKeys.ControlsTitle, new Vector2(960f, 1700f), new Vector2(0f, -10f));
 
         var row = 0;
-        var aim = Row(scene, card.Transform, row++, "Aim assist");
+        var aim = Row(scene, card.Transform, row++, TextKeys.ControlsAimAssist);
         var toggleSize = new Vector2(200f, 72f);
-        var toggle = ShellLayout.Pill(scene, AimAssistButtonName, aim, Palette.Lilac, "ON", 40f, toggleSize, rim: Palette.PinkSoft);
+        var toggle = ShellLayout.Pill(scene, AimAssistButtonName, aim, Palette.Lilac, "ON", 48f, toggleSize, rim: Palette.PinkSoft);
         toggle.Rect.Place(Anchors.Right, Vector2.Zero, toggleSize, Anchors.Right);
         var toggleLabel = ShellLayout.Caption(toggle);
         toggleLabel.ShadowColor = null;
 
-        Heading(scene, card.Transform, row++, "Keyboard");
+        Heading(scene, card.Transform, row++, TextKeys.ControlsKeyboard);
         foreach (var action in ControlBindings.KeyActions)
         {
-            var (button, label) = BindingButton(scene, Row(scene, card.Transform, row++, ControlBindings.ActionName(action)), KeyButtonName(action));
+            var (button, label) = BindingButton(scene, Row(scene, card.Transform, row++, ControlWords.Key(ControlBindings.ActionName(action))), KeyButtonName(action));
             behaviour.BindKey(button, label, action);
         }
-        Heading(scene, card.Transform, row++, "Pad");
+        Heading(scene, card.Transform, row++, TextKeys.ControlsPad);
         foreach (var action in ControlBindings.PadActions)
         {
-            var (button, label) = BindingButton(scene, Row(scene, card.Transform, row++, ControlBindings.ActionName(action)), PadButtonName(action));
+            var (button, label) = BindingButton(scene, Row(scene, card.Transform, row++, ControlWords.Key(ControlBindings.ActionName(action))), PadButtonName(action));
             behaviour.BindPad(button, label, action);
         }
 
@@ -68,10 +70,10 @@ public static class ControlsScreenLayout
         message.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - row * RowStep - 10f), new Vector2(RowWidth, 70f), Anchors.Top);
 
         var size = new Vector2(400f, 130f);
-        var reset = ShellLayout.Pill(scene, ResetButtonName, card.Transform, Palette.White, "Reset controls", 46f, size,
-            Palette.Plum, Palette.PinkSoft);
+        var reset = ShellLayout.Pill(scene, ResetButtonName, card.Transform, Palette.White, string.Empty, 46f, size,
+            Palette.Plum, Palette.PinkSoft).Say(TextKeys.ControlsReset);
         reset.Rect.Place(Anchors.Bottom, new Vector2(-215f, 50f), size, Anchors.Bottom);
-        var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, "Done", 68f, size);
+        var done = ShellLayout.Pill(scene, DoneButtonName, card.Transform, Palette.Pink, string.Empty, 68f, size).Say(TextKeys.ControlsDone);
         done.Rect.Place(Anchors.Bottom, new Vector2(215f, 50f), size, Anchors.Bottom);
         done.SceneObject.AddComponent<FocusStart>();
         // Esc leaves the controls for the settings beneath, not the settings too.
@@ -96,26 +98,27 @@ public static class ControlsScreenLayout
         return behaviour;
     }
 
-    private static Transform Row(Scene scene, Transform card, int index, string caption)
+    private static Transform Row(Scene scene, Transform card, int index, string captionKey)
     {
         var row = scene.CreateRect("Row" + index, card);
         row.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
-        var label = UiStyle.Text(scene, "Caption", row.Transform, caption, 42f, Palette.Plum);
+        var label = UiStyle.Text(scene, "Caption", row.Transform, string.Empty, 42f, Palette.Plum).Say(captionKey);
         label.Alignment = TextAlignment.Left;
         label.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(420f, 76f), Anchors.Left);
         return row.Transform;
     }
 
-    private static void Heading(Scene scene, Transform card, int index, string text)
+    private static void Heading(Scene scene, Transform card, int index, string textKey)
     {
-        var label = UiStyle.Text(scene, "Heading" + index, card, text, 46f, Palette.Pink);
+        // Plum rather than pink: a pink heading reads too faintly on the cream card at the smallest window.
+        var label = UiStyle.Text(scene, "Heading" + index, card, string.Empty, 46f, Palette.Plum).Say(textKey);
         label.Rect.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
     }
 
     private static (Button Button, Label Label) BindingButton(Scene scene, Transform row, string name)
     {
         var size = new Vector2(260f, 72f);
-        var button = ShellLayout.Pill(scene, name, row, Palette.Lilac, "", 40f, size, rim: Palette.PinkSoft);
+        var button = ShellLayout.Pill(scene, name, row, Palette.Lilac, "", 44f, size, rim: Palette.PinkSoft);
         button.Rect.Place(Anchors.Right, Vector2.Zero, size, Anchors.Right);
         var label = ShellLayout.Caption(button);
         label.Color = Palette.Plum;

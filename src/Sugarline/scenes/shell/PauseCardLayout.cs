@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 using Sugarline.Shell;
 
@@ -29,16 +30,16 @@ public static class PauseCardLayout
         var canvas = scene.CreateCanvas("PauseCanvas", CardCanvasSortOrder);
         var behaviour = canvas.SceneObject.AddComponent<PauseCard>();
         var overlay = ShellLayout.Overlay(scene, CardName, canvas.Transform);
-        var card = ShellLayout.Card(scene, overlay.Transform, "Paused", new Vector2(800f, 820f));
+        var card = ShellLayout.Card(scene, overlay.Transform, TextKeys.PauseTitle, new Vector2(800f, 820f));
 
         var size = new Vector2(560f, 150f);
-        var resume = ShellLayout.Pill(scene, ResumeButtonName, card.Transform, Palette.Pink, "Resume", 76f, size);
+        var resume = ShellLayout.Pill(scene, ResumeButtonName, card.Transform, Palette.Pink, string.Empty, 76f, size).Say(TextKeys.PauseResume);
         resume.SceneObject.AddComponent<FocusStart>();
         resume.Rect.Place(Anchors.Top, new Vector2(0f, -170f), size, Anchors.Top);
-        var settings = ShellLayout.Pill(scene, SettingsButtonName, card.Transform, Palette.Violet, "Settings", 64f, size);
+        var settings = ShellLayout.Pill(scene, SettingsButtonName, card.Transform, Palette.Violet, string.Empty, 64f, size).Say(TextKeys.PauseSettings);
         settings.Rect.Place(Anchors.Top, new Vector2(0f, -360f), size, Anchors.Top);
-        var menu = ShellLayout.Pill(scene, MenuButtonName, card.Transform, Palette.White, "Main menu", 64f, size,
-            Palette.Plum, Palette.PinkSoft);
+        var menu = ShellLayout.Pill(scene, MenuButtonName, card.Transform, Palette.White, string.Empty, 64f, size,
+            Palette.Plum, Palette.PinkSoft).Say(TextKeys.PauseMainMenu);
         menu.Rect.Place(Anchors.Top, new Vector2(0f, -550f), size, Anchors.Top);
 
         behaviour.Configure(new PauseCardSettings

@@ -19,8 +19,8 @@ internal static class ShellLayout
         return holder.SceneObject;
     }
 
-    /// <summary>A cream card with a pink rim and a pink ribbon across its top carrying the title.</summary>
-    public static Image Card(Scene scene, Transform parent, string title, Vector2 size, Vector2 position = default)
+    /// <summary>A cream card with a pink rim and a pink ribbon across its top carrying the title (the words of <paramref name="titleKey"/>).</summary>
+    public static Image Card(Scene scene, Transform parent, string titleKey, Vector2 size, Vector2 position = default)
     {
         var card = UiStyle.Panel(scene, "Card", parent, Palette.Cream, 72f, Palette.Pink, 10f);
         card.Rect.Place(Anchors.Center, position, size);
@@ -28,7 +28,7 @@ internal static class ShellLayout
 
         var ribbon = UiStyle.Panel(scene, "Ribbon", card.Transform, Palette.Pink, 70f, Palette.White, 8f);
         ribbon.Rect.Place(Anchors.Top, new Vector2(0f, 40f), new Vector2(600f, 140f));
-        var label = UiStyle.Text(scene, "Title", ribbon.Transform, title, 80f, Palette.White);
+        var label = UiStyle.Text(scene, "Title", ribbon.Transform, string.Empty, 80f, Palette.White).Say(titleKey);
         label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(30f, 8f, 30f, 8f);
         return card;
@@ -48,5 +48,5 @@ internal static class ShellLayout
         return button;
     }
 
-    public static Label Caption(Button button) => button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
+    public static Label Caption(Button button) => UiStyle.Caption(button);
 }

@@ -1,13 +1,14 @@
 using System.Globalization;
 using Sugarline.Engine.Scenes;
 using Sugarline.Game.View;
+using Sugarline.Languages;
 
 namespace Sugarline.Scenes.Standalone;
 
 /// <summary>Shows how much faster than at the start the belt runs: wanted picks speed it up, a bomb calms it.</summary>
 public sealed class BeltSpeedStat : Behaviour
 {
-    public const string Title = "Belt speed";
+    public const string Title = TextKeys.StandaloneBeltSpeed;
 
     internal StatRenderer? stat;
     internal ConveyorBelt? belt;

@@ -3,6 +3,7 @@ using Sugarline.Assets;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.UI;
 
 namespace Sugarline.Scenes.Standalone;
@@ -62,7 +63,7 @@ internal static class StandaloneHud
 
     private static SceneObject Meter(Scene scene, Transform parent)
     {
-        var title = scene.CreateLabel("MeterTitle", parent, "Gold rush", 44f, Palette.Plum);
+        var title = scene.CreateLabel("MeterTitle", parent, string.Empty, 44f, Palette.Plum).Say(TextKeys.StandaloneGoldRush);
         title.Bold = true;
         title.Rect.Place(Anchors.Center, new Vector2(-20f, 42f), new Vector2(440f, 56f));
 
@@ -102,7 +103,7 @@ internal static class StandaloneHud
         panel.OutlineColor = Palette.LilacRim;
         panel.Rect.Place(Anchors.TopLeft, new Vector2(180f, -385f), new Vector2(280f, 150f));
 
-        var title = scene.CreateLabel("Title", panel.Transform, BeltSpeedStat.Title, 42f, Palette.Plum);
+        var title = scene.CreateLabel("Title", panel.Transform, string.Empty, 42f, Palette.Plum).Say(BeltSpeedStat.Title);
         title.Rect.Place(Anchors.Top, new Vector2(0f, -38f), new Vector2(250f, 44f));
         var value = scene.CreateLabel("Value", panel.Transform, "x1.0", 56f, Palette.Plum);
         value.Bold = true;

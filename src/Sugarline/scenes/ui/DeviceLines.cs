@@ -12,6 +12,7 @@ internal static class DeviceLines
     /// </summary>
     public static Label FollowDevice(this Label label, DeviceWords words, bool onScreen = false)
     {
+        label.SetText(words.Click);
         if (words.Click == words.Press) return label;
         var hint = label.SceneObject.AddComponent<DeviceHint>();
         hint.label = label;

@@ -20,13 +20,15 @@ internal static class UiStyle
         if (cornerRadius is { } radius) background.CornerRadius = radius;
         background.OutlineWidth = 8f;
         background.OutlineColor = rim ?? Palette.White;
-        var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
-        label.ShadowColor = Palette.Shadow;
+        Caption(button).ShadowColor = Palette.Shadow;
         return button;
     }
 
-    /// <summary>A white round button with a pink rim and a caption under it.</summary>
-    public static Button RoundButton(Scene scene, string name, Transform parent, Vector2 position, string caption)
+    /// <summary>The label of a button made by <see cref="Scene"/>'s button factory.</summary>
+    public static Label Caption(Button button) => button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
+
+    /// <summary>A white round button with a pink rim and a caption (the words of <paramref name="captionKey"/>) under it.</summary>
+    public static Button RoundButton(Scene scene, string name, Transform parent, Vector2 position, string captionKey)
     {
         var button = scene.CreateButton(name, parent, Palette.White);
         button.Rect.Place(Anchors.Bottom, position, new Vector2(190f, 190f));
@@ -37,7 +39,7 @@ internal static class UiStyle
 
         var tag = Panel(scene, name + "Caption", parent, Palette.White.WithAlpha(0.92f), 32f, Palette.PinkSoft, 4f);
         tag.Rect.Place(Anchors.Bottom, position - new Vector2(0f, 140f), new Vector2(230f, 66f));
-        Text(scene, "Label", tag.Transform, caption, 44f, Palette.Plum).Rect.Stretch(12f, 4f, 12f, 4f);
+        Text(scene, "Label", tag.Transform, string.Empty, 44f, Palette.Plum).Say(captionKey).Rect.Stretch(12f, 4f, 12f, 4f);
         return button;
     }
 

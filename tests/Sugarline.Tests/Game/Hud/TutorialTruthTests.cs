@@ -1,8 +1,10 @@
 using Sugarline.DI.Signals;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Enums;
 using Sugarline.Game.UI;
+using Sugarline.Languages;
 using Sugarline.Scenes.Gameplay;
 
 namespace Sugarline.Tests.Game.Hud;
@@ -20,7 +22,7 @@ public sealed class TutorialTruthTests
         for (var card = 0; card < 3; card++)
         {
             var shown = ShownCard(level);
-            Assert.Equal(Clicked(HudTutorial.Cards[card]), shown);
+            Assert.Equal(InEnglish(HudTutorial.Cards[card]), shown);
             var before = picks();
             TapNearestSweet(level);
             var picked = picks() > before;
@@ -39,7 +41,7 @@ public sealed class TutorialTruthTests
     {
         using var level = HudLevel.Start(tutorialStep: 4, openedKinds: 2);
         Assert.True(level.StepUntil(() => level.Logic.CurrentGameState == GameState.Start && level.Host.SweetsOnBelt().Any(s => s.Transform.Position.Z > 1f)));
-        Assert.Equal(Clicked(HudTutorial.Cards[3]), ShownCard(level));
+        Assert.Equal(InEnglish(HudTutorial.Cards[3]), ShownCard(level));
         var picks = level.Count<RollerCollectedSignal>();
 
         TapNearestSweet(level);
@@ -52,7 +54,7 @@ public sealed class TutorialTruthTests
     public void Our_tutorial_words_say_click_and_never_tap()
     {
         var words = HudTutorial.Cards.SelectMany(c => new[] { c.Title, c.Body, c.Hint }).Append(HudTutorial.TapToPlay)
-            .SelectMany(w => new[] { w.Click, w.Press }).Append(ClockWaitView.Text);
+            .SelectMany(w => new[] { w.Click, w.Press }).Append(ClockWaitView.Text).Select(English);
         Assert.All(words, text => Assert.DoesNotContain("tap", text, StringComparison.OrdinalIgnoreCase));
     }
 
@@ -82,7 +84,7 @@ public sealed class TutorialTruthTests
         }
 
         Assert.True(line.ActiveInHierarchy);
-        Assert.Equal(ClockWaitView.Text, line.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(English(ClockWaitView.Text), line.GetComponentInChildren<Label>()!.Text);
         level.StepSeconds(2f);
         Assert.Equal(0f, level.Logic.LevelTime);
         Assert.True(line.ActiveInHierarchy);
@@ -95,15 +97,20 @@ public sealed class TutorialTruthTests
         level.AssertNoFailures();
     }
 
+    private static readonly TextCatalog EnglishTexts = GameLanguages.Catalogs().Open(Localizer.English);
+
+    private static string English(string key) => EnglishTexts.TryGet(key, out var text) ? text : throw new KeyNotFoundException(key);
+
+    /// <summary>The card's words as the mouse player reads them in English.</summary>
+    private static (string Title, string Body, string Hint) InEnglish(TutorialCardText keys) =>
+        (English(keys.Title.Click), English(keys.Body.Click), English(keys.Hint.Click));
+
     private static (string Title, string Body, string Hint) ShownCard(HudLevel level)
     {
         var card = level.Tutorial.placeHolder.Children.Single(c => !c.SceneObject.IsDestroyed).SceneObject;
         string Text(string name) => card.Transform.Find(name)!.SceneObject.GetComponent<Label>()!.Text;
         return (Text("Title"), Text("Body"), Text("Hint"));
     }
-
-    /// <summary>The card's words as the mouse player reads them.</summary>
-    private static (string Title, string Body, string Hint) Clicked(TutorialCardText card) => (card.Title.Click, card.Body.Click, card.Hint.Click);
 
     private static void TapNearestSweet(HudLevel level)
     {

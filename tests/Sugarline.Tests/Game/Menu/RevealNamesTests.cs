@@ -1,6 +1,8 @@
 using System.Numerics;
 using MainMenu.UI;
+using Sugarline.Engine.Localization;
 using Sugarline.Engine.Physics;
+using Sugarline.Languages;
 using Sugarline.MainMenu;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
@@ -10,6 +12,10 @@ namespace Sugarline.Tests.Game.Menu;
 /// <summary>The new sweet is named where it is shown, the sweets window names every opened kind, and the burst's shell keeps out of the way.</summary>
 public sealed class RevealNamesTests
 {
+    private static readonly TextCatalog EnglishTexts = GameLanguages.Catalogs().Open(Localizer.English);
+
+    private static string English(string? key) => key is not null && EnglishTexts.TryGet(key, out var text) ? text : throw new KeyNotFoundException(key);
+
     [Fact]
     public void The_reveal_names_the_new_sweet_and_the_sweets_window_names_each_opened_kind()
     {
@@ -19,15 +25,15 @@ public sealed class RevealNamesTests
         Assert.True(menu.Host.StepUntil(() => menu.IsShown(MenuObjectNames.COLLECT_BUTTON), maxFrames: 60 * 10));
         var opened = menu.OpenItems[1];
         Assert.Equal("A new sweet!", menu.Label("CollectTitle").Text);
-        Assert.Equal(SweetNames.For(opened), menu.Label("NewSweetName").Text);
-        Assert.NotEqual(opened, SweetNames.For(opened));
+        Assert.Equal(English(SweetNames.For(opened)), menu.Label("NewSweetName").Text);
+        Assert.NotEqual(opened, English(SweetNames.For(opened)));
 
         menu.Tap(MenuObjectNames.COLLECT_BUTTON);
 
         var names = menu.Shown(MenuObjectNames.ITEM_CONTAINER).Transform.Children
             .Select(cell => cell.SceneObject.GetComponent<LevelItemRenderer>()!.itemName!.Text).ToList();
-        Assert.Equal(["Truffle", SweetNames.For(opened)], names.Take(2));
-        Assert.All(names.Skip(2), name => Assert.Equal(SweetNames.NotOpenYet, name));
+        Assert.Equal(["Truffle", English(SweetNames.For(opened))], names.Take(2));
+        Assert.All(names.Skip(2), name => Assert.Equal("Not open yet", name));
     }
 
     [Fact]
@@ -37,8 +43,8 @@ public sealed class RevealNamesTests
         var ids = menu.Settings.GetSettingConfig(0)!.Rollers.Select(r => r.RollerId).ToList();
 
         Assert.Equal(ids.Order(), SweetNames.NamedIds.Order());
-        Assert.Equal(ids.Count, ids.Select(SweetNames.For).Distinct().Count());
-        Assert.Contains("Mint star", ids.Select(SweetNames.For));
+        Assert.Equal(ids.Count, ids.Select(id => English(SweetNames.For(id))).Distinct().Count());
+        Assert.Contains("Mint star", ids.Select(id => English(SweetNames.For(id))));
     }
 
     [Theory]

@@ -32,7 +32,6 @@ public sealed class UpgradeAnswerTests
         Assert.True(swings.Max() > 5f && swings.Min() < -5f, "the button did not shake");
         var message = menu.Shown(MainScreenLayout.UpgradeMessageName).GetComponentInChildren<Label>()!;
         Assert.Equal("Need 50 coins", message.Text);
-        Assert.Equal(UpgradeButtonView.NeedText(50), message.Text);
         // Nothing was bought, and the answer goes after a moment with the button back in its place.
         Assert.Equal(["Truffle"], menu.OpenItems);
         menu.Host.StepSeconds(UpgradeButtonView.MessageSeconds);
@@ -91,7 +90,7 @@ public sealed class UpgradeAnswerTests
         }
 
         Assert.True(swings.Max() > 5f && swings.Min() < -5f, "the button did not shake");
-        Assert.Equal(UpgradeButtonView.NeedText(50), menu.Shown(MainScreenLayout.UpgradeMessageName).GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Need 50 coins", menu.Shown(MainScreenLayout.UpgradeMessageName).GetComponentInChildren<Label>()!.Text);
         Assert.Equal(["Truffle"], menu.OpenItems);
         Assert.Equal(SceneNames.MENU, host.Scene.Name);
         host.AssertNoFailures();

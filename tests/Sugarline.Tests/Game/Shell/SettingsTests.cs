@@ -194,7 +194,7 @@ public sealed class SettingsTests
         var mute = Find(host, "MutedToggle");
         Label Text(Sugarline.Engine.Scenes.Transform t, string name) => t.Find(name)!.SceneObject.GetComponent<Label>()!;
         Assert.Equal("ON", Text(mute.SceneObject.Transform, "Label").Text);
-        Assert.Equal(SettingsScreen.MutedForThisRun, Text(mute.SceneObject.Transform.Parent!, "Caption").Text);
+        Assert.Equal("Mute for this run", Text(mute.SceneObject.Transform.Parent!, "Caption").Text);
 
         Assert.True(mute.Click());
         host.Step();
