@@ -95,6 +95,11 @@ public sealed class TutorialDeviceTests
         level.Host.Input.PressKey(Key.F1);
         level.Step();
         Assert.Equal("Press K to go on", Hint());
+
+        // In the player's language, with the key's own name.
+        level.Host.Game.Texts.Use("de");
+        level.Step();
+        Assert.Equal("Drück K zum Weitermachen", Hint());
         level.AssertNoFailures();
     }
 
