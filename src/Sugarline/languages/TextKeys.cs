@@ -106,4 +106,9 @@ public static class TextKeys
     public const string ActionPreviousSweet = "Action.PreviousSweet";
     public const string PromptLevel = "Prompt.Level";
     public const string PromptScreen = "Prompt.Screen";
+    public const string SaveProblemNewerVersion = "SaveProblem.NewerVersion";
+    public const string SaveProblemDiskFull = "SaveProblem.DiskFull";
+    public const string SaveProblemLocked = "SaveProblem.Locked";
+    public const string SaveProblemDiskError = "SaveProblem.DiskError";
+    public const string SaveProblemUnwritable = "SaveProblem.Unwritable";
 }
