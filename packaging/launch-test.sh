@@ -72,7 +72,8 @@ check_launch() { # NAME HOME PATH
     if python3 "$root/packaging/menu-picture.py" "$pictures/$name.png"; then pass "$name: the main screen is drawn"; else fail "$name: the picture"; fi
     if [[ ! -f $log ]]; then fail "$name: no log in the data folder $log"; return; fi
     if head -1 "$log" | grep -q "Sugarline $version starting"; then pass "$name: the log's first line names $version"; else fail "$name: first log line: $(head -1 "$log")"; fi
-    if grep -E ' (warn|fail|crit): ' "$log" > "$scratch/$name.warnings"; then
+    # The log file's lines read "DATE TIME LEVEL CATEGORY: message"; warnings, errors and critical ones fail the check.
+    if grep -E '^[0-9-]+ [0-9:.]+ (warn|fail|crit) ' "$log" > "$scratch/$name.warnings"; then
         fail "$name: the log has warnings"
         sed 's/^/    /' "$scratch/$name.warnings" >&2
     else
@@ -169,14 +170,14 @@ old_deb=$(older_deb)
 if ((EUID == 0)) && [[ -z ${LAUNCH_TEST_UNPACK:-} ]] && ! dpkg-query -W -f='${Status}' sugarline 2> /dev/null | grep -q installed; then
     deb_installed=yes
     dpkg -i "$old_deb" > "$scratch/dpkg.out" 2>&1 || { cat "$scratch/dpkg.out" >&2; exit 1; }
-    [[ $(dpkg-query -W -f='${Version}' sugarline) == "$older" ]] && pass "deb: $older installed with dpkg -i"
+    [[ $(dpkg-query -W -f='${Version}' sugarline) == "$older" ]] && pass "deb: $older installed with dpkg -i" || fail "deb: $older is not installed"
     command_path=/usr/bin/sugarline
     ln -s "$command_path" "$scratch/path-deb/sugarline"
     check_launch deb-first "$home" "$scratch/path-deb"
     balance=$(play_level deb-level "$home" "$scratch/path-deb") || fail "deb: the level did not play"
     before=$(saved "$home")
     dpkg -i "$deb_file" > "$scratch/dpkg.out" 2>&1 || { cat "$scratch/dpkg.out" >&2; exit 1; }
-    [[ $(dpkg-query -W -f='${Version}' sugarline) == "$version" ]] && pass "deb: upgraded to $version with dpkg -i"
+    [[ $(dpkg-query -W -f='${Version}' sugarline) == "$version" ]] && pass "deb: upgraded to $version with dpkg -i" || fail "deb: not upgraded to $version"
     check_upgrade_kept deb "$home" "$balance" "$before"
     check_launch deb-upgraded "$home" "$scratch/path-deb"
     check_window_icon deb-icon "$home" "$scratch/path-deb"
@@ -214,7 +215,7 @@ tar -C "$scratch/tar" -xzf "$tar_file"
 tree="$scratch/tar/sugarline-$version-linux-x64"
 install_tar() { env -u XDG_DATA_HOME HOME="$home" sh "$tree/install.sh" > "$scratch/install.out"; }
 uninstall_tar() { env -u XDG_DATA_HOME HOME="$home" sh "$tree/uninstall.sh" > "$scratch/uninstall.out"; }
-install_tar && pass "tarball: install.sh"
+install_tar && pass "tarball: install.sh" || fail "tarball: install.sh: $(cat "$scratch/install.out")"
 desktop_file="$home/.local/share/applications/org.sugarline.Sugarline.desktop"
 if desktop-file-validate "$desktop_file" && grep -qx "Exec=$home/.local/bin/sugarline" "$desktop_file"; then
     pass "tarball: the menu entry starts $home/.local/bin/sugarline"
@@ -227,12 +228,12 @@ done
 check_launch tar-first "$home" "$home/.local/bin"
 balance=$(play_level tar-level "$home" "$home/.local/bin") || fail "tarball: the level did not play"
 before=$(saved "$home")
-install_tar && pass "tarball: install.sh again, over the installed game"
+install_tar && pass "tarball: install.sh again, over the installed game" || fail "tarball: install.sh over the installed game"
 check_upgrade_kept tarball "$home" "$balance" "$before"
 check_launch tar-upgraded "$home" "$home/.local/bin"
 check_window_icon tar-icon "$home" "$home/.local/bin"
 check_features tar-features "$home" "$home/.local/bin"
-uninstall_tar
+uninstall_tar || fail "tarball: uninstall.sh"
 # The desktop's own caches (rebuilt by the scripts when the tools are there) belong to the desktop, not the game.
 left=$(cd "$home/.local" && find . -path ./share/sugarline -prune -o \( -type f -o -type l \) \
     ! -name mimeinfo.cache ! -name icon-theme.cache -print | grep -v '^./share/sugarline$' || true)

@@ -29,12 +29,15 @@ public sealed class PeakMoment : IDisposable
     private static readonly string[] Kinds =
         ["Truffle", "Gummy_C_01", "Mintstar_05", "CookieChoc_03", "Candy_C", "Lollipop_A_03", "Macaroon_01", "Donut_A_05"];
 
-    private readonly ScriptedInput input = new();
+    private readonly ScriptedInput input;
     private readonly List<GoldenCoin> coins = [];
     private int frame;
 
-    public PeakMoment(ILoggerFactory loggerFactory, int seed = 1)
+    /// <param name="screen">The window the moment is played and drawn in: the HUD's corners, and so where the coins fly, follow it.</param>
+    public PeakMoment(ILoggerFactory loggerFactory, int seed = 1, (int Width, int Height)? screen = null)
     {
+        var (width, height) = screen ?? (540, 960);
+        input = new ScriptedInput(width, height);
         var store = PreferenceStore.InMemory();
         // Past the tutorial, with the hand showing the wanted kinds.
         store.SetInt(PreferenceKeys.TUTORIAL_STEP, 5);

@@ -36,7 +36,8 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
     {
         var frames = options.Frames ?? DefaultFrames;
         // The game's own log lines would cost console time inside the measured frames.
-        using var peak = new PeakMoment(NullLoggerFactory.Instance);
+        var (width, height) = options.WindowSize ?? (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        using var peak = new PeakMoment(NullLoggerFactory.Instance, screen: (width, height));
         var game = peak.Game;
         var hub = peak.Scene.Container!.Resolve<SignalHub>();
         var busy = false;
@@ -47,7 +48,6 @@ internal sealed class RenderBenchmark(HostOptions options, TextWriter output, IL
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        var (width, height) = options.WindowSize ?? (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         Raylib.InitWindow(width, height, GameWindow.Title);
         try
         {

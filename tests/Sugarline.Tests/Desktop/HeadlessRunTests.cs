@@ -1,6 +1,7 @@
 using Sugarline.Desktop.Hosting;
 using Sugarline.Engine.Storage;
 using Sugarline.Tests.Engine.Storage;
+using Sugarline.Tests.Support;
 
 namespace Sugarline.Tests.Desktop;
 
@@ -55,5 +56,27 @@ public sealed class HeadlessRunTests
     public void A_window_is_only_tried_with_a_display(string? display, string? wayland, bool expected)
     {
         Assert.Equal(expected || !OperatingSystem.IsLinux(), DisplayCheck.IsAvailable(display, wayland));
+    }
+
+    [Theory]
+    // Another host's display (an ssh session's) is not probed: the window finds out for itself.
+    [InlineData("localhost:10.0", true)]
+    [InlineData(":31999", false)]
+    [InlineData("unix:31999.0", false)]
+    [InlineData(":zero", false)]
+    public void A_local_display_counts_only_when_its_server_takes_a_connection(string display, bool answers)
+    {
+        Assert.Equal(answers, DisplayCheck.XServerAnswers(display));
+    }
+
+    [Fact]
+    public void A_display_that_no_server_answers_on_is_refused_in_one_line_instead_of_crashing_the_window()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        using var game = new DesktopProcess([("DISPLAY", ":31999"), ("WAYLAND_DISPLAY", "")], "--frames", "3", "--data-dir", folder.Path);
+
+        Assert.Equal(DesktopHost.ExitFailure, game.WaitForExit());
+        Assert.Contains("cannot open the display :31999", game.Output);
     }
 }
