@@ -106,6 +106,11 @@ public static class TextKeys
     public const string ActionPreviousSweet = "Action.PreviousSweet";
     public const string PromptLevel = "Prompt.Level";
     public const string PromptScreen = "Prompt.Screen";
+    public const string SaveProblemNewerVersion = "SaveProblem.NewerVersion";
+    public const string SaveProblemDiskFull = "SaveProblem.DiskFull";
+    public const string SaveProblemLocked = "SaveProblem.Locked";
+    public const string SaveProblemDiskError = "SaveProblem.DiskError";
+    public const string SaveProblemUnwritable = "SaveProblem.Unwritable";
 
     // The same lines at the keyboard or a pad, "{0}" the key or button that presses.
     public const string TutorialClickToPlayPress = "Tutorial.ClickToPlay.Press";
