@@ -71,6 +71,7 @@ public static class TextKeys
     public const string HudClockWait = "Hud.ClockWait";
     public const string SettingsMuteForThisRun = "Settings.MuteForThisRun";
     public const string MenuNeedCoins = "Menu.NeedCoins";
+    public const string MenuNeedOneCoin = "Menu.NeedOneCoin";
     public const string SweetGummyBear = "Sweet.GummyBear";
     public const string SweetMintStar = "Sweet.MintStar";
     public const string SweetTruffle = "Sweet.Truffle";

@@ -40,6 +40,18 @@ public sealed class UpgradeAnswerTests
         menu.Host.AssertNoFailures();
     }
 
+    [Theory]
+    [InlineData(199, "Need 1 coin")]
+    [InlineData(198, "Need 2 coins")]
+    public void The_missing_coins_are_counted_in_words_that_fit_the_number(int balance, string answer)
+    {
+        using var menu = new MenuGame(balance, ["Truffle"]);
+        menu.Host.TapScreen(menu.Button(MenuObjectNames.UPGRADE_BUTTON).Rect.ScreenCenter);
+        menu.Host.StepSeconds(0.2f);
+
+        Assert.Equal(answer, menu.Shown(MainScreenLayout.UpgradeMessageName).GetComponentInChildren<Label>()!.Text);
+    }
+
     [Fact]
     public void The_upgrade_the_player_can_pay_wears_its_colour_and_clicks_through()
     {
