@@ -252,28 +252,24 @@ unzip -q "$zip_file" -d "$scratch/windows"
 exe="$scratch/windows/Sugarline-$version/Sugarline.Desktop.exe"
 if wrestool -l --type=14 "$exe" | grep -q 'type=14'; then pass "zip: the files are there and the program carries the icon"; else fail "zip: the program has no icon"; fi
 if command -v wine > /dev/null; then
-    # Wine's emulation of the server garbage collector's thread setup crashes the runtime at start; the game's
-    # workstation collector runs there (on Windows itself the server collector is what the lab uses).
-    export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_gcServer=0
-    # Wine is an emulation of the Windows the zip is for, and its runtime now and then dies in a finalizer at
-    # exit ("Internal CLR error") after drawing the menu: a few tries, and a start that never succeeds is shown
-    # but not counted against the packages, which Wine cannot vouch for either way.
-    wine_ok=0
-    for attempt in 1 2 3; do
-        code=0
-        rm -f "$pictures/wine.png"
-        DISPLAY=$display wine "$exe" --frames 120 --data-dir 'Z:'"${scratch//\//\\}"'\windata' \
-            --screenshot 'Z:'"${pictures//\//\\}"'\wine.png' > "$scratch/wine.out" 2>&1 || code=$?
-        wineserver -k 2> /dev/null || true
-        if ((code == 0)) && python3 "$root/packaging/menu-picture.py" "$pictures/wine.png"; then
-            wine_ok=1
-            break
-        fi
-    done
-    if ((wine_ok)); then
-        pass "zip: under Wine the game starts at the main screen and exits 0 (try $attempt)"
+    # Wine 8 breaks the runtime's write-xor-execute code memory: freeing the code of a dynamic method (the stubs
+    # reflection makes for the container's Init calls) reads a null pointer in the runtime, and the process dies
+    # with "Internal CLR error" in the finaliser at the first collection after such stubs are dropped. A bare
+    # program that calls a method through reflection does the same under this Wine, and runs with W^X off. So it is
+    # off for Wine here alone; the zip keeps the runtime's defaults, the server collector among them.
+    export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_EnableWriteXorExecute=0
+    code=0
+    DISPLAY=$display wine "$exe" --frames 120 --data-dir 'Z:'"${scratch//\//\\}"'\windata' \
+        --screenshot 'Z:'"${pictures//\//\\}"'\wine.png' > "$scratch/wine.out" 2>&1 || code=$?
+    wineserver -k 2> /dev/null || true
+    if ((code == 0)) && python3 "$root/packaging/menu-picture.py" "$pictures/wine.png"; then
+        pass "zip: under Wine the game starts at the main screen and exits 0"
+    elif ! grep -q "Sugarline $version starting" "$scratch/wine.out"; then
+        # A Wine that cannot start a Windows program at all says nothing about the zip.
+        echo "warning: zip: Wine did not start the game (exit code $code); not counted"
+        grep -v '^ALSA' "$scratch/wine.out" | tail -20 | sed 's/^/    /' >&2
     else
-        echo "warning: zip: under Wine the game did not start cleanly in 3 tries (exit code $code); not counted"
+        fail "zip: under Wine (exit code $code)"
         grep -v '^ALSA' "$scratch/wine.out" | tail -20 | sed 's/^/    /' >&2
     fi
 else
