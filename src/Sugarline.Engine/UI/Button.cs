@@ -32,6 +32,12 @@ public sealed class Button : UiElement
     /// </summary>
     public UiEvent OnRefusedClick { get; } = new();
 
+    /// <summary>
+    /// The button is worth reaching even while it cannot be clicked: something answers a refused click on it. The
+    /// focus ring stops on it, so that the keyboard and the pad get the same answer as the mouse.
+    /// </summary>
+    public bool AnswersRefusedClicks => OnRefusedClick.PersistentListenerCount + OnRefusedClick.ListenerCount > 0;
+
     /// <summary>Drawing scale of the button and its children while pressed.</summary>
     public float PressedScale { get; set; } = 0.93f;
 
@@ -50,5 +56,17 @@ public sealed class Button : UiElement
         if (IsDestroyed || !Interactable || !SceneObject.ActiveInHierarchy) return false;
         Game.Interface.RaiseClick(this);
         return true;
+    }
+
+    /// <summary>
+    /// Presses the button from the focus ring: a click when it is interactable, else the refused click's answer, as a
+    /// press and release of the pointer over it would give. Returns whether it clicked.
+    /// </summary>
+    internal bool PressFromFocus()
+    {
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy) return false;
+        if (Interactable) return Click();
+        Game.Interface.RaiseRefusedClick(this);
+        return false;
     }
 }

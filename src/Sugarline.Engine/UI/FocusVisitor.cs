@@ -1,8 +1,9 @@
 namespace Sugarline.Engine.UI;
 
 /// <summary>
-/// Gathers what the focus ring can reach, in drawing order: interactable buttons and sliders. A pointer-blocking
-/// image shuts out everything drawn before it, so with a card or window open only its own controls remain.
+/// Gathers what the focus ring can reach, in drawing order: interactable buttons and sliders, and the buttons that
+/// answer a refused click (a grey button that says why it does nothing). A pointer-blocking image shuts out
+/// everything drawn before it, so with a card or window open only its own controls remain.
 /// </summary>
 internal sealed class FocusVisitor : IUiVisitor
 {
@@ -29,7 +30,7 @@ internal sealed class FocusVisitor : IUiVisitor
             Found.Clear();
             Blocker = image;
         }
-        UiElement? element = obj.GetComponent<Button>() is { Interactable: true } button ? button : null;
+        UiElement? element = obj.GetComponent<Button>() is { } button && (button.Interactable || button.AnswersRefusedClicks) ? button : null;
         element ??= obj.GetComponent<Slider>() is { Interactable: true } slider ? slider : null;
         if (element is not null)
         {

@@ -70,7 +70,7 @@ public sealed partial class InterfaceSystem
         else if (actions.Press && Focused is Button button)
         {
             actions.ConsumePress();
-            button.Click();
+            button.PressFromFocus();
         }
     }
 
@@ -98,11 +98,14 @@ public sealed partial class InterfaceSystem
 
     private UiElement? StartOfFocus()
     {
+        UiElement? start = null;
         foreach (var candidate in reachable)
         {
-            if (candidate.Element.SceneObject.GetComponent<FocusStart>() is not null) return candidate.Element;
+            if (candidate.Element.SceneObject.GetComponent<FocusStart>() is not { } mark) continue;
+            if (mark.Preferred) return candidate.Element;
+            start ??= candidate.Element;
         }
-        return reachable.Count > 0 ? reachable[0].Element : null;
+        return start ?? (reachable.Count > 0 ? reachable[0].Element : null);
     }
 
     private Button? BackButton()

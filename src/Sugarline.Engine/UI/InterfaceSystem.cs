@@ -142,7 +142,7 @@ public sealed partial class InterfaceSystem
         });
     }
 
-    private void RaiseRefusedClick(Button button) => button.OnRefusedClick.Invoke(e =>
+    internal void RaiseRefusedClick(Button button) => button.OnRefusedClick.Invoke(e =>
     {
         var game = button.Game;
         log ??= game.LoggerFactory.CreateLogger("Interface");

@@ -71,6 +71,7 @@ public static class TextKeys
     public const string HudClockWait = "Hud.ClockWait";
     public const string SettingsMuteForThisRun = "Settings.MuteForThisRun";
     public const string MenuNeedCoins = "Menu.NeedCoins";
+    public const string MenuNeedOneCoin = "Menu.NeedOneCoin";
     public const string SweetGummyBear = "Sweet.GummyBear";
     public const string SweetMintStar = "Sweet.MintStar";
     public const string SweetTruffle = "Sweet.Truffle";
@@ -106,4 +107,18 @@ public static class TextKeys
     public const string ActionPreviousSweet = "Action.PreviousSweet";
     public const string PromptLevel = "Prompt.Level";
     public const string PromptScreen = "Prompt.Screen";
+    public const string SaveProblemNewerVersion = "SaveProblem.NewerVersion";
+    public const string SaveProblemDiskFull = "SaveProblem.DiskFull";
+    public const string SaveProblemLocked = "SaveProblem.Locked";
+    public const string SaveProblemDiskError = "SaveProblem.DiskError";
+    public const string SaveProblemUnwritable = "SaveProblem.Unwritable";
+
+    // The same lines at the keyboard or a pad, "{0}" the key or button that presses.
+    public const string TutorialClickToPlayPress = "Tutorial.ClickToPlay.Press";
+    public const string TutorialGoOnPress = "Tutorial.GoOn.Press";
+    public const string TutorialPickTitlePress = "Tutorial.Pick.Title.Press";
+    public const string TutorialPickBodyPress = "Tutorial.Pick.Body.Press";
+    public const string TutorialPickHintPress = "Tutorial.Pick.Hint.Press";
+    public const string TutorialHandHintPress = "Tutorial.Hand.Hint.Press";
+    public const string MenuOpenHintPress = "Menu.OpenHint.Press";
 }

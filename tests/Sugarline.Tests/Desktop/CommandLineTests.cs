@@ -78,11 +78,14 @@ public sealed class CommandLineTests
         var given = commandLine.ToOptions(commandLine.Command.Parse(
             ["--seed", "-7", "--scene", "Gameplay", "--headless", "--frames", "30", "--no-analytics", "--mute", "--data-dir", "/tmp/x"]), clockSeed: 99);
         var sized = commandLine.ToOptions(commandLine.Command.Parse(["--window-size", "2560X1080"]), clockSeed: 99);
+        var spoken = commandLine.ToOptions(commandLine.Command.Parse(["--language", "pt-BR"]), clockSeed: 99);
         var defaults = commandLine.ToOptions(commandLine.Command.Parse([]), clockSeed: 99);
 
         Assert.Equal(new HostOptions { Seed = -7, Scene = "Gameplay", Headless = true, Frames = 30, NoAnalytics = true, Mute = true, DataDir = "/tmp/x" }, given);
         Assert.Equal(new HostOptions { Seed = 99, SeedFromClock = true, Scene = SugarlineGame.HomeScene }, defaults);
         Assert.Equal((2560, 1080), sized.WindowSize);
+        Assert.Equal("pt-BR", spoken.Language);
+        Assert.Null(defaults.Language);
     }
 
     [Fact]

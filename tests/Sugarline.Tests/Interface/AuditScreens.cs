@@ -1,4 +1,5 @@
 using Sugarline.DI.Signals;
+using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Enums;
@@ -23,6 +24,7 @@ public static class AuditScreens
     [
         new("menu of a new player", SceneNames.MENU, new SaveBuilder(), _ => { }),
         new("menu with the upgrade hint", SceneNames.MENU, new SaveBuilder().TutorialStep(3).Balance(Rich), _ => { }),
+        new("menu with the upgrade hint with a pad", SceneNames.MENU, new SaveBuilder().TutorialStep(3).Balance(Rich), rig => TakeUpPad(rig, GamepadStyle.PlayStation)),
         new("menu with an upgrade too dear", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(3).Balance(10), _ => { }),
         new("menu answering a click on the upgrade too dear", SceneNames.MENU, new SaveBuilder().TutorialStep(5).OpenKinds(3).Balance(10), rig =>
         {
@@ -71,6 +73,18 @@ public static class AuditScreens
         new("third tutorial card", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(0), rig => ClickSky(rig, 2)),
         new("click-to-play prompt and the waiting line", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(0), rig => ClickSky(rig, 3)),
         new("hand's tutorial card", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(4).OpenKinds(2), _ => { }),
+        // The cards' longest words, those that name a pad's button, and the strip of button hints under them.
+        new("third tutorial card with a pad", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(0), rig =>
+        {
+            ClickSky(rig, 2);
+            TakeUpPad(rig, GamepadStyle.PlayStation);
+        }),
+        new("hand's tutorial card with a pad", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(4).OpenKinds(2), rig => TakeUpPad(rig, GamepadStyle.PlayStation)),
+        new("click-to-play prompt at the keyboard", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(5).OpenKinds(3), rig =>
+        {
+            rig.Input.PressKey(Key.F1);
+            rig.Step();
+        }),
         new("level waiting for its clock", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(5).OpenKinds(3), rig => ClickSky(rig, 1)),
         new("level in gold mode", SceneNames.GAME_PLAY, new SaveBuilder().TutorialStep(5).OpenKinds(3), rig =>
         {
@@ -99,6 +113,16 @@ public static class AuditScreens
         var found = rig.Scene.Find(button)?.GetComponent<Button>() ?? throw new InvalidOperationException($"{button} is not shown");
         rig.TapScreen(found.Rect.ScreenCenter);
         rig.Step(RigTiming.FramesPerTap);
+    }
+
+    /// <summary>Presses a pad's button that does nothing in play: the pad is the device in use.</summary>
+    private static void TakeUpPad(GameRig rig, GamepadStyle style)
+    {
+        var atRest = new GamepadState(true, style, System.Numerics.Vector2.Zero, 0);
+        rig.Input.Gamepad = atRest.With(GamepadButton.North, true);
+        rig.Step();
+        rig.Input.Gamepad = atRest;
+        rig.Step();
     }
 
     /// <summary>Clicks the open sky beside the belt, where nothing can be picked.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
+using Sugarline.Engine.UI;
 
 namespace Sugarline.Desktop.Rendering.Interface;
 
@@ -14,6 +15,10 @@ internal static class ControlMarks
     private static readonly Color Ring = new(255, 255, 255, 255);
     private static readonly Color RingShadow = new(90, 40, 90, 220);
 
+    // Round a control that cannot be clicked now (the grey upgrade): the ring still shows where the keys are, greyed
+    // like the control, so that the press is not expected to buy anything.
+    private static readonly Color RingDisabled = new(196, 190, 202, 255);
+
     public static void Draw(GameInstance game, ScreenInfo screen)
     {
         var unit = screen.SafeArea.Height / ScreenInfo.DesignHeight;
@@ -23,7 +28,8 @@ internal static class ControlMarks
             var rect = new Rectangle(bounds.X - pad, screen.Height - (bounds.Y + bounds.Height) - pad, bounds.Width + 2f * pad, bounds.Height + 2f * pad);
             var roundness = MathF.Min(1f, 60f * unit / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)) * 2f);
             Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, 18f * unit, RingShadow);
-            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, 8f * unit, Ring);
+            var ring = game.Interface.Focused is Button { Interactable: false } ? RingDisabled : Ring;
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, 8f * unit, ring);
         }
         if (game.Input.Actions.CursorShown)
         {

@@ -1,4 +1,5 @@
 using Sugarline.Engine.Scenes;
+using Sugarline.Engine.Storage;
 using Sugarline.Engine.UI;
 using Sugarline.Languages;
 using Sugarline.Managers;
@@ -34,7 +35,18 @@ public sealed class SaveProblemBanner : Behaviour
     {
         shown = problem;
         // Two lines, so that the notice keeps a readable size on the narrow menu.
-        if (problem is not null) message.SetText(TextKeys.MenuSaveProblem, problem);
+        if (problem is not null) message.SetText(TextKeys.MenuSaveProblem, ReasonKey(problem) is { } key ? Game.Texts[key] : problem);
         banner.SetActive(problem is not null);
     }
+
+    /// <summary>The key of the store's reason in the catalogs; null for one they do not have (it shows as it is).</summary>
+    private static string? ReasonKey(string reason) => reason switch
+    {
+        StoreProblem.NewerVersion => TextKeys.SaveProblemNewerVersion,
+        StoreProblem.DiskFull => TextKeys.SaveProblemDiskFull,
+        StoreProblem.Locked => TextKeys.SaveProblemLocked,
+        StoreProblem.DiskError => TextKeys.SaveProblemDiskError,
+        StoreProblem.Unwritable => TextKeys.SaveProblemUnwritable,
+        _ => null,
+    };
 }

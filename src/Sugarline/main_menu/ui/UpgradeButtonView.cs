@@ -99,7 +99,8 @@ public sealed class UpgradeButtonView : Behaviour
         var missing = purchase.NextPrice - inventory.Balance;
         if (missing <= 0) return;
         // The amount in the game's own coin format, whatever the language.
-        messageText.SetText(TextKeys.MenuNeedCoins, BalanceConverter.Convert(missing));
+        if (missing == 1) messageText.SetText(TextKeys.MenuNeedOneCoin);
+        else messageText.SetText(TextKeys.MenuNeedCoins, BalanceConverter.Convert(missing));
         message.SetActive(true);
         messageLeft = MessageSeconds;
         // A still answer with reduced motion: the words alone.

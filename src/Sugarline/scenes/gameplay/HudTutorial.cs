@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sugarline.Controls;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
@@ -17,19 +18,25 @@ namespace Sugarline.Scenes.Gameplay;
 /// the golden rain, then picking (the hand is not shown yet: there is only one kind of sweet); the card of the
 /// level after the first upgrade explains the hand and the sweets that drain the meter.
 /// Each card says what the click that takes it away does: the first two only turn the card, as picking is still
-/// off; the click on the third card and on the hand's card already picks the sweet under it.
+/// off; the click on the third card and on the hand's card already picks the sweet under it. At the keyboard or a
+/// pad the same lines name the pick's key or button, whose press is that click at the cursor.
 /// </summary>
 internal static class HudTutorial
 {
-    public const string TapToPlayText = TextKeys.TutorialClickToPlay;
+    public static readonly DeviceWords TapToPlay = new(TextKeys.TutorialClickToPlay, TextKeys.TutorialClickToPlayPress);
+
+    private static readonly DeviceWords GoOn = new(TextKeys.TutorialGoOn, TextKeys.TutorialGoOnPress);
 
     /// <summary>Each card's title, text and hint, by their keys; a card is as tall as its English text.</summary>
     public static readonly TutorialCardText[] Cards =
     [
-        new(TextKeys.TutorialWelcomeTitle, TextKeys.TutorialWelcomeBody, TextKeys.TutorialGoOn),
-        new(TextKeys.TutorialMeterTitle, TextKeys.TutorialMeterBody, TextKeys.TutorialGoOn),
-        new(TextKeys.TutorialPickTitle, TextKeys.TutorialPickBody, TextKeys.TutorialPickHint),
-        new(TextKeys.TutorialHandTitle, TextKeys.TutorialHandBody, TextKeys.TutorialHandHint),
+        new(Same(TextKeys.TutorialWelcomeTitle), Same(TextKeys.TutorialWelcomeBody), GoOn),
+        new(Same(TextKeys.TutorialMeterTitle), Same(TextKeys.TutorialMeterBody), GoOn),
+        new(new(TextKeys.TutorialPickTitle, TextKeys.TutorialPickTitlePress),
+            new(TextKeys.TutorialPickBody, TextKeys.TutorialPickBodyPress),
+            new(TextKeys.TutorialPickHint, TextKeys.TutorialPickHintPress)),
+        new(Same(TextKeys.TutorialHandTitle), Same(TextKeys.TutorialHandBody),
+            new(TextKeys.TutorialHandHint, TextKeys.TutorialHandHintPress)),
     ];
 
     private const float HintSize = 44f;
@@ -77,7 +84,7 @@ internal static class HudTutorial
     {
         var scene = root.Scene;
         // Every language's text has the English one's lines (a test holds them to it).
-        var lines = scene.Game.Texts.InEnglish(text.Body).Split('\n').Length;
+        var lines = scene.Game.Texts.InEnglish(text.Body.Click).Split('\n').Length;
         root.AddComponent<UiRect>().Place(Anchors.Bottom, Vector2.Zero, new Vector2(920f, CardHeight(lines)), Anchors.Bottom);
         var card = root.AddComponent<Image>();
         card.Color = Palette.Card;
@@ -85,17 +92,17 @@ internal static class HudTutorial
         card.OutlineWidth = 8f;
         card.OutlineColor = Palette.PanelRim;
 
-        var title = scene.CreateLabel("Title", root.Transform, string.Empty, 60f, Palette.Pink).Say(text.Title);
+        var title = scene.CreateLabel("Title", root.Transform, string.Empty, 60f, Palette.Pink).FollowDevice(text.Title);
         title.Bold = true;
         title.ShrinkToFit = true;
         title.Rect.Place(Anchors.Top, new Vector2(0f, -34f), new Vector2(860f, 76f), Anchors.Top);
 
-        var body = scene.CreateLabel("Body", root.Transform, string.Empty, 52f, Palette.Plum).Say(text.Body);
+        var body = scene.CreateLabel("Body", root.Transform, string.Empty, 52f, Palette.Plum).FollowDevice(text.Body);
         body.ShrinkToFit = true;
         body.Rect.Place(Anchors.Top, new Vector2(0f, -122f), new Vector2(840f, lines * 58f), Anchors.Top);
 
         // Big and dark enough to read at arm's length on a small window.
-        var hint = scene.CreateLabel("Hint", root.Transform, string.Empty, HintSize, Palette.Plum).Say(text.Hint);
+        var hint = scene.CreateLabel("Hint", root.Transform, string.Empty, HintSize, Palette.Plum).FollowDevice(text.Hint);
         hint.Bold = true;
         hint.ShrinkToFit = true;
         hint.Rect.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(840f, HintSize + 10f), Anchors.Bottom);
@@ -115,7 +122,7 @@ internal static class HudTutorial
     /// </summary>
     private static void PointAtHand(SceneObject card, Vector2 handPoint, Sprite arrowSprite)
     {
-        var lines = card.Scene.Game.Texts.InEnglish(Cards[3].Body).Split('\n').Length;
+        var lines = card.Scene.Game.Texts.InEnglish(Cards[3].Body.Click).Split('\n').Length;
         var cardTop = new Vector2(ScreenInfo.DesignWidth / 2f, PlaceholderBottom + CardHeight(lines));
         var towardsHand = Vector2.Normalize(handPoint - cardTop);
         var centre = handPoint - towardsHand * ArrowStandOff;
@@ -129,6 +136,9 @@ internal static class HudTutorial
         var bob = arrow.SceneObject.AddComponent<HintBounce>();
         bob.direction = towardsHand;
     }
+
+    /// <summary>A line said alike whatever the device.</summary>
+    private static DeviceWords Same(string key) => new(key, key);
 
     // Title, body lines and the hint stacked with even gaps.
     private static float CardHeight(int bodyLines) => 34f + 76f + 12f + bodyLines * 58f + 24f + HintSize + 10f + 22f;
@@ -159,7 +169,7 @@ internal static class HudTutorial
         pill.OutlineWidth = 8f;
         pill.OutlineColor = Palette.White;
 
-        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 76f, Palette.White).Say(TapToPlayText);
+        var label = scene.CreateLabel("Label", pill.Transform, string.Empty, 76f, Palette.White).FollowDevice(TapToPlay);
         label.Bold = true;
         label.ShadowColor = Palette.Shadow;
         label.Rect.Stretch(20f, 10f, 20f, 10f);

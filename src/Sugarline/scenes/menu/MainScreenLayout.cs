@@ -1,6 +1,7 @@
 using System.Numerics;
 using MainMenu.UI;
 using Sugarline.Assets;
+using Sugarline.Controls;
 using Sugarline.Engine.Rendering;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
@@ -18,6 +19,9 @@ namespace Sugarline.Scenes.Menu;
 internal static class MainScreenLayout
 {
     private static readonly Vector2 UpgradePosition = new(0f, -170f);
+
+    /// <summary>The tutorial's line under the upgrade it points at, before the first upgrade.</summary>
+    public static readonly DeviceWords OpenHint = new(TextKeys.MenuOpenHint, TextKeys.MenuOpenHintPress);
 
     /// <summary>The line that answers a click on the upgrade the player cannot pay.</summary>
     public const string UpgradeMessageName = "UpgradeNeedCoins";
@@ -52,6 +56,7 @@ internal static class MainScreenLayout
         comingSoon.SceneObject.SetActive(false);
 
         var hint = TutorialHint(scene, screen.Transform, hintArrow);
+        hint.AddComponent<UpgradeHintFocus>().upgrade = upgrade.SceneObject.AddComponent<FocusStart>();
 
         var levels = UiStyle.RoundButton(scene, MenuObjectNames.LEVELS_BUTTON, screen.Transform, new Vector2(-290f, 300f), TextKeys.MenuLevels);
         LevelsIcon(scene, levels.Transform);
@@ -112,8 +117,9 @@ internal static class MainScreenLayout
         arrow.SceneObject.AddComponent<HintBounce>();
 
         var bubble = UiStyle.Panel(scene, "Bubble", hint.Transform, Palette.White.WithAlpha(0.92f), 40f, Palette.Pink, 5f);
-        bubble.Rect.Place(Anchors.Center, new Vector2(0f, -240f), new Vector2(700f, 84f));
-        UiStyle.Text(scene, "HintText", bubble.Transform, string.Empty, 46f, Palette.Plum).Say(TextKeys.MenuOpenHint).Rect.Stretch(20f, 6f, 20f, 6f);
+        // Wide enough for the longest wording, a pad's button named in the longest language.
+        bubble.Rect.Place(Anchors.Center, new Vector2(0f, -240f), new Vector2(880f, 84f));
+        UiStyle.Text(scene, "HintText", bubble.Transform, string.Empty, 46f, Palette.Plum).FollowDevice(OpenHint, onScreen: true).Rect.Stretch(20f, 6f, 20f, 6f);
         hint.SceneObject.SetActive(false);
         return hint.SceneObject;
     }

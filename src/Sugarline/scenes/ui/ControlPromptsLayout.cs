@@ -16,10 +16,11 @@ public static class ControlPromptsLayout
         var canvas = scene.CreateCanvas("PromptsCanvas", CanvasSortOrder);
         var prompts = canvas.SceneObject.AddComponent<ControlPrompts>();
         var strip = UiStyle.Panel(scene, HolderName, canvas.Transform, Palette.Plum.WithAlpha(0.82f), 30f, Palette.White.WithAlpha(0.5f), 3f);
-        // Below the tutorial's cards, which stand 60 units above the foot.
-        strip.Rect.Place(Anchors.Bottom, new Vector2(0f, 4f), new Vector2(940f, 54f), Anchors.Bottom);
-        var label = UiStyle.Text(scene, "Label", strip.Transform, "", 38f, Palette.White);
-        label.Rect.Stretch(20f, 2f, 20f, 2f);
+        // Below the tutorial's cards, which stand 60 units above the foot; the words as large as that leaves room
+        // for, which at the smallest window still gives capitals of 12 px.
+        ControlPrompts.Place(strip.Rect, atTop: false);
+        var label = UiStyle.Text(scene, "Label", strip.Transform, "", 44f, Palette.White);
+        label.Rect.Stretch(16f, 1f, 16f, 1f);
         prompts.holder = strip.SceneObject;
         prompts.label = label;
         strip.SceneObject.SetActive(false);

@@ -92,4 +92,50 @@ public sealed class FocusRingTests
         }
         Assert.Equal(1f, scroll!.VerticalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void A_grey_button_that_answers_a_refused_click_is_reached_and_answers_a_press_while_an_inert_one_is_skipped()
+    {
+        var input = new ScriptedInput();
+        Button? grey = null;
+        var clicks = 0;
+        var refusals = 0;
+        using var world = TestWorld.Start(scene =>
+        {
+            var canvas = scene.CreateCanvas("Canvas");
+            scene.CreateButton("Play", canvas.Transform, Color.White).Rect.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(300f, 120f));
+            grey = scene.CreateButton("Grey", canvas.Transform, Color.White);
+            grey.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(300f, 120f));
+            grey.Interactable = false;
+            grey.OnClick.AddListener(() => clicks++);
+            grey.OnRefusedClick.AddListener(() => refusals++);
+            var inert = scene.CreateButton("Inert", canvas.Transform, Color.White);
+            inert.Rect.Place(Anchors.Center, new Vector2(0f, -300f), new Vector2(300f, 120f));
+            inert.Interactable = false;
+        }, input);
+        input.PressKey(Key.F1);
+        world.Frames();
+        var ui = world.Game.Interface;
+        Assert.Equal("Play Grey", Names(ui));
+
+        input.PressKey(Key.Tab);
+        world.Frames();
+        Assert.Same(grey, ui.Focused);
+        input.PressKey(Key.Enter);
+        world.Frames();
+        Assert.Equal((0, 1), (clicks, refusals));
+
+        // Once it can be clicked the same press clicks it, and nothing is refused.
+        grey!.Interactable = true;
+        input.PressKey(Key.Space);
+        world.Frames();
+        Assert.Equal((1, 1), (clicks, refusals));
+
+        // Without anything to say, a grey button is plainly inert and the ring passes it by.
+        grey.Interactable = false;
+        grey.OnRefusedClick.RemoveAllListeners();
+        input.PressKey(Key.F1);
+        world.Frames();
+        Assert.Equal("Play", Names(ui));
+    }
 }

@@ -53,8 +53,8 @@ public sealed class TutorialTruthTests
     [Fact]
     public void Our_tutorial_words_say_click_and_never_tap()
     {
-        var words = HudTutorial.Cards.SelectMany(c => new[] { c.Title, c.Body, c.Hint }).Append(HudTutorial.TapToPlayText).Append(ClockWaitView.Text)
-            .Select(English);
+        var words = HudTutorial.Cards.SelectMany(c => new[] { c.Title, c.Body, c.Hint }).Append(HudTutorial.TapToPlay)
+            .SelectMany(w => new[] { w.Click, w.Press }).Append(ClockWaitView.Text).Select(English);
         Assert.All(words, text => Assert.DoesNotContain("tap", text, StringComparison.OrdinalIgnoreCase));
     }
 
@@ -101,13 +101,15 @@ public sealed class TutorialTruthTests
 
     private static string English(string key) => EnglishTexts.TryGet(key, out var text) ? text : throw new KeyNotFoundException(key);
 
-    private static TutorialCardText InEnglish(TutorialCardText keys) => new(English(keys.Title), English(keys.Body), English(keys.Hint));
+    /// <summary>The card's words as the mouse player reads them in English.</summary>
+    private static (string Title, string Body, string Hint) InEnglish(TutorialCardText keys) =>
+        (English(keys.Title.Click), English(keys.Body.Click), English(keys.Hint.Click));
 
-    private static TutorialCardText ShownCard(HudLevel level)
+    private static (string Title, string Body, string Hint) ShownCard(HudLevel level)
     {
         var card = level.Tutorial.placeHolder.Children.Single(c => !c.SceneObject.IsDestroyed).SceneObject;
         string Text(string name) => card.Transform.Find(name)!.SceneObject.GetComponent<Label>()!.Text;
-        return new TutorialCardText(Text("Title"), Text("Body"), Text("Hint"));
+        return (Text("Title"), Text("Body"), Text("Hint"));
     }
 
     private static void TapNearestSweet(HudLevel level)
