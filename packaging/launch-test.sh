@@ -253,10 +253,11 @@ exe="$scratch/windows/Sugarline-$version/Sugarline.Desktop.exe"
 if wrestool -l --type=14 "$exe" | grep -q 'type=14'; then pass "zip: the files are there and the program carries the icon"; else fail "zip: the program has no icon"; fi
 if command -v wine > /dev/null; then
     # Wine 8 breaks the runtime's write-xor-execute code memory: freeing the code of a dynamic method (the stubs
-    # reflection makes for the container's Init calls) reads a null pointer in the runtime, and the process dies
-    # with "Internal CLR error" in the finaliser at the first collection after such stubs are dropped. A bare
-    # program that calls a method through reflection does the same under this Wine, and runs with W^X off. So it is
-    # off for Wine here alone; the zip keeps the runtime's defaults, the server collector among them.
+    # reflection generates for the calls it makes, the container's among them) reads a null pointer in the
+    # runtime, and the process dies with "Internal CLR error" in the finaliser at the first collection after such
+    # stubs are dropped. A bare program that calls a method through reflection does the same under this Wine, and
+    # runs with W^X off. So it is off for Wine here alone; the zip keeps the runtime's defaults, the server
+    # collector among them.
     export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_EnableWriteXorExecute=0
     code=0
     DISPLAY=$display wine "$exe" --frames 120 --data-dir 'Z:'"${scratch//\//\\}"'\windata' \
