@@ -12,7 +12,8 @@ namespace Sugarline.Tests.Interface;
 /// Reads every shown text of a scene as the window would draw it, with the bundled font's real widths, and names
 /// each one that a player could not read: capitals shorter than <see cref="MinPixels"/>, fainter against what is drawn
 /// behind it than <see cref="MinContrast"/> (or <see cref="MinLargeBoldContrast"/> for bold text whose font size is <see cref="LargeBoldPixels"/> or more), spilling
-/// out of its rectangle or of the control it belongs to, or cut by the window or a scroll view. It knows no
+/// out of its rectangle or of the control it belongs to, running into a button beside it, or cut by the window or a
+/// scroll view. It knows no
 /// screen and no language: give it any scene at any window size.
 /// </summary>
 public sealed class TextAudit : IDisposable
@@ -46,6 +47,7 @@ public sealed class TextAudit : IDisposable
         var sky = scene.MainCamera?.BackgroundColor ?? Color.White;
         var visitor = new Visitor(this, screen, sky);
         scene.Game.Interface.Walk(scene, screen, visitor);
+        visitor.CheckNeighbours();
         return visitor.Problems;
     }
 
@@ -83,6 +85,8 @@ public sealed class TextAudit : IDisposable
         private readonly List<Color> tints = [];
         private readonly List<(UiNode Node, Image Image, Color Color)> drawn = [];
         private readonly List<UiNode> controls = [];
+        private readonly List<(Transform? Parent, ScreenRect Bounds, string Name)> buttons = [];
+        private readonly List<(Transform? Parent, ScreenRect Ink, string Name)> texts = [];
 
         public List<string> Problems { get; } = [];
 
@@ -96,6 +100,7 @@ public sealed class TextAudit : IDisposable
             var image = obj.GetComponent<Image>();
             var isControl = image is not null || obj.GetComponent<Button>() is not null;
             if (image is not null && image.Sprite is null) drawn.Add((node, image, Times(image.Color, tint)));
+            if (obj.GetComponent<Button>() is not null) buttons.Add((obj.Transform.Parent, UiLayout.Bounds(node.Rect, node.ToScreen), obj.Name));
             controls.Add(isControl && node.Depth > 0 ? node : default);
             if (obj.GetComponent<Label>() is { } label) Read(node, label, tint);
             return true;
@@ -127,6 +132,7 @@ public sealed class TextAudit : IDisposable
 
             var ink = Ink(r, block, label.Alignment);
             var inkOnScreen = UiLayout.Bounds(ink, m);
+            texts.Add((node.Object.Transform.Parent, inkOnScreen, name));
             if (Owner() is { } owner && !Inside(inkOnScreen, UiLayout.Bounds(owner.Rect, owner.ToScreen)))
                 Problems.Add($"{name} runs out of its control {owner.Object.Name}");
             if (!Inside(inkOnScreen, new ScreenRect(0f, 0f, screen.Width, screen.Height)))
@@ -152,6 +158,22 @@ public sealed class TextAudit : IDisposable
             if (worst < floor)
                 Problems.Add($"{name} has a contrast of {worst:0.00}:1 on {Hex(worstBacking)} (needs {floor}:1)");
         }
+
+        /// <summary>
+        /// A caption laid beside buttons in one row (a setting's name and its choices) must stop before them: each
+        /// text is held against the buttons that share its parent.
+        /// </summary>
+        public void CheckNeighbours()
+        {
+            foreach (var (parent, ink, name) in texts)
+                foreach (var (buttonParent, bounds, buttonName) in buttons)
+                    if (parent is not null && parent == buttonParent && Overlap(ink, bounds))
+                        Problems.Add($"{name} runs into the button {buttonName} beside it");
+        }
+
+        private static bool Overlap(ScreenRect a, ScreenRect b) =>
+            a.X < b.X + b.Width - Slack && b.X < a.X + a.Width - Slack &&
+            a.Y < b.Y + b.Height - Slack && b.Y < a.Y + a.Height - Slack;
 
         /// <summary>The nearest enclosing image or button: the control the text belongs to.</summary>
         private UiNode? Owner()

@@ -21,6 +21,8 @@ public sealed class TextAuditTests(InterfaceAuditTests.Fonts fonts) : IClassFixt
         { "too long for its rectangle", "runs out of its rectangle" },
         { "outside its panel", "runs out of its control" },
         { "past the window's edge", "cut by the window's edge" },
+        { "beside a button in its row", null },
+        { "running under a button in its row", "runs into the button Choice" },
     };
 
     [Theory]
@@ -71,6 +73,13 @@ public sealed class TextAuditTests(InterfaceAuditTests.Fonts fonts) : IClassFixt
                 break;
             case "past the window's edge":
                 panel.Rect.Place(Anchors.Center, new Vector2(0f, 1000f), new Vector2(800f, 300f));
+                break;
+            case "beside a button in its row":
+                scene.CreateButton("Choice", panel.Transform, Color.White).Rect.Place(Anchors.Center, new Vector2(300f, 0f), new Vector2(160f, 100f));
+                break;
+            case "running under a button in its row":
+                label.Alignment = TextAlignment.Left;
+                scene.CreateButton("Choice", panel.Transform, Color.White).Rect.Place(Anchors.Center, new Vector2(-100f, 0f), new Vector2(160f, 100f));
                 break;
         }
     }

@@ -85,8 +85,10 @@ internal static class GalleryInterface
         dial.FillAmount = 0.35f;
         dial.Rect.Stretch(8f, 8f, 8f, 8f);
 
+        // Between the dial and the scroll view: the caption shrinks rather than run over either.
         var caption = scene.CreateLabel("Caption", strip.Transform, "Interface controls", 32f, Palette.Plum);
-        caption.Rect.Place(Anchors.TopLeft, new Vector2(560f, -270f), new Vector2(200f, 50f));
+        caption.ShrinkToFit = true;
+        caption.Rect.Place(Anchors.TopLeft, new Vector2(590f, -270f), new Vector2(250f, 50f));
 
         var scroll = scene.CreateScrollView("Scroll view with grid", strip.Transform, Palette.Cream);
         scroll.Rect.Place(Anchors.TopRight, new Vector2(-170f, -170f), new Vector2(300f, 300f));

@@ -161,8 +161,11 @@ public static class SettingsScreenLayout
 
     private static void FrameCapRow(Scene scene, SettingsScreen behaviour, Transform card, int index)
     {
-        var row = Row(scene, card, index, TextKeys.SettingsFrameRate);
+        var row = Row(scene, card, index, TextKeys.SettingsFrameRate, out var caption);
         var size = new Vector2(120f, 80f);
+        // Five choices take most of the row; the caption shrinks into what they leave rather than run under them.
+        var choicesWidth = FrameCaps.Length * 122f - 2f;
+        caption.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(RowWidth - choicesWidth - 12f, 90f), Anchors.Left);
         for (var i = 0; i < FrameCaps.Length; i++)
         {
             var (cap, name, key) = FrameCaps[i];
