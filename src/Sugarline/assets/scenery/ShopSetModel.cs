@@ -7,10 +7,11 @@ namespace Sugarline.Assets.Scenery;
 
 /// <summary>
 /// The sweet shop around the belt, in the belt's frame (the belt's top at y = 0, running along z, its middle at the
-/// origin): a tiled counter top the belt sits on, side counters beside it with two tidy rows of sweet jars on each top,
-/// walls at the sides with a shelf of jars each, and at the far end a back wall with two shelves of jars. Made of four merged meshes (a handful
-/// of draws), all carrying their shading in their vertex colours and drawn unlit: the set covers most of the screen
-/// and the software renderer pays per pixel. The walls' material takes the sky's colour, so gold mode shows on them.
+/// origin): a tiled counter top the belt sits on, side counters beside it with two tidy rows of sweet jars on each
+/// top, walls at the sides with a shelf of jars each, and at the far end a back wall with two shelves of jars. Made of
+/// four merged meshes (a handful of draws), all carrying their shading in their vertex colours and drawn unlit: the
+/// set covers most of the screen and the software renderer pays per pixel. The walls' material takes the sky's
+/// colour, so gold mode shows on them.
 /// </summary>
 internal static class ShopSetModel
 {
@@ -162,22 +163,19 @@ internal static class ShopSetModel
             builder.PopTransform();
             builder.Color = CounterRim;
             builder.PushTransform(new Vector3(side * (inner + outer - 0.12f) / 2f, SideCounterTop - CounterSlab / 2f, middleZ - 0.06f));
-            builder.Box(new Vector3(outer - inner + 0.12f, CounterSlab, length + 0.12f), 0.04f, 1);
+            builder.Box(new Vector3(outer - inner + 0.12f, CounterSlab, length + 0.12f));
             builder.PopTransform();
             // Pale stiles split the fronts into panels: along the side that faces the belt and across the near end.
+            // Flat strips a hair in front of the faces, two triangles each.
             var panelHeight = bodyTop - CounterTop - 0.3f;
             var panelY = (CounterTop + 0.22f + bodyTop) / 2f;
             for (var z = SideCounterNear + 1.2f; z < WallZ - 0.5f; z += 2.4f)
             {
-                builder.PushTransform(new Vector3(side * (inner - 0.03f), panelY, z));
-                builder.Box(new Vector3(0.08f, panelHeight, 0.14f));
-                builder.PopTransform();
+                Stile(builder, new Vector3(side * (inner - 0.01f), panelY, z), new Vector3(-side, 0f, 0f), panelHeight);
             }
             foreach (var x in (ReadOnlySpan<float>)[inner + 0.25f, (inner + outer) / 2f, outer - 0.25f])
             {
-                builder.PushTransform(new Vector3(side * x, panelY, SideCounterNear - 0.03f));
-                builder.Box(new Vector3(0.14f, panelHeight, 0.08f));
-                builder.PopTransform();
+                Stile(builder, new Vector3(side * x, panelY, SideCounterNear - 0.01f), -Vector3.UnitZ, panelHeight);
             }
         }
         builder.Color = ShelfWood;
@@ -250,6 +248,15 @@ internal static class ShopSetModel
         builder.PushTransform(foot + new Vector3(0f, height + 0.26f, 0f));
         builder.Cylinder(radius * 0.78f, 0.16f, sides);
         builder.PopTransform();
+    }
+
+    /// <summary>An upright strip 0.14 wide centred on <paramref name="centre"/>, facing along <paramref name="normal"/>.</summary>
+    private static void Stile(MeshBuilder builder, Vector3 centre, Vector3 normal, float height)
+    {
+        // The viewer's right, looking at the face from in front.
+        var right = Vector3.Cross(Vector3.UnitY, normal) * 0.07f;
+        var up = new Vector3(0f, height / 2f, 0f);
+        Quad(builder, centre - right + up, centre + right + up, centre + right - up, centre - right - up, normal);
     }
 
     private static void Quad(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
