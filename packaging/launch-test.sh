@@ -252,8 +252,11 @@ unzip -q "$zip_file" -d "$scratch/windows"
 exe="$scratch/windows/Sugarline-$version/Sugarline.Desktop.exe"
 if wrestool -l --type=14 "$exe" | grep -q 'type=14'; then pass "zip: the files are there and the program carries the icon"; else fail "zip: the program has no icon"; fi
 if command -v wine > /dev/null; then
-    # Under Wine the runtime stops on an internal error in a finalizer as soon as a dynamic method (the container's)
-    # is let go; with its code memory mapped once instead of twice (write xor execute off) it ran every time here.
+    # Wine 8 breaks the runtime's write-xor-execute code memory (each page of generated code mapped twice): freeing
+    # the code of the stubs reflection generates for its calls (the container's Init calls among them) reads a null
+    # pointer in the runtime, which stops with "Internal CLR error" in their finalizer at the first collection after
+    # they are let go. A bare program that calls a method through reflection stops the same way under this Wine;
+    # with the code memory mapped once (write xor execute off) both run every time.
     export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_EnableWriteXorExecute=0
     # Wine is an emulation of the Windows the zip is for: a few tries, and a run that never succeeds is shown but
     # not counted against the packages, which Wine cannot vouch for either way.

@@ -166,9 +166,11 @@ public static class GameAssets
         foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
         {
             var width = ShopSetModel.SideCounterOuter - ShopSetModel.SideCounterInner;
+            var length = ShopSetModel.WallZ - ShopSetModel.SideCounterNear;
             var counter = root.Scene.CreateObject(side > 0f ? "LeftCounter" : "RightCounter", root.Transform);
-            counter.Transform.LocalPosition = new Vector3(side * (ShopSetModel.SideCounterInner + width / 2f), ShopSetModel.SideCounterTop, middleZ);
-            counter.AddComponent<ShadowSurface>().Size = new Vector2(width, depth);
+            counter.Transform.LocalPosition = new Vector3(side * (ShopSetModel.SideCounterInner + width / 2f), ShopSetModel.SideCounterTop,
+                ShopSetModel.SideCounterNear + length / 2f);
+            counter.AddComponent<ShadowSurface>().Size = new Vector2(width, length);
         }
     });
 

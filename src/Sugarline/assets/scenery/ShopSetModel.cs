@@ -7,8 +7,8 @@ namespace Sugarline.Assets.Scenery;
 
 /// <summary>
 /// The sweet shop around the belt, in the belt's frame (the belt's top at y = 0, running along z, its middle at the
-/// origin): a tiled counter top the belt sits on, low side counters lined with sweet jars, walls at the sides with a
-/// shelf of jars each, and at the far end a back wall with two shelves of jars. Made of four merged meshes (a handful
+/// origin): a tiled counter top the belt sits on, side counters beside it with two tidy rows of sweet jars on each top,
+/// walls at the sides with a shelf of jars each, and at the far end a back wall with two shelves of jars. Made of four merged meshes (a handful
 /// of draws), all carrying their shading in their vertex colours and drawn unlit: the set covers most of the screen
 /// and the software renderer pays per pixel. The walls' material takes the sky's colour, so gold mode shows on them.
 /// </summary>
@@ -25,14 +25,23 @@ internal static class ShopSetModel
 
     public const float NearZ = -22f;
 
-    /// <summary>Inner edge and top of the side counters.</summary>
+    /// <summary>Inner and outer edge and top of the side counters.</summary>
     public const float SideCounterInner = 3.3f;
-    public const float SideCounterOuter = 9.5f;
-    public const float SideCounterTop = 0.35f;
+    public const float SideCounterOuter = 7.6f;
+    public const float SideCounterTop = 0.75f;
+
+    /// <summary>
+    /// The side counters end here, in front of both levels' cameras, so their near ends show as counter fronts and
+    /// the floor before them stays clear.
+    /// </summary>
+    public const float SideCounterNear = -5.5f;
+
+    private const float CounterSlab = 0.14f;
 
     private static readonly Color TileLight = Color.FromHex("#fbe9f1");
     private static readonly Color TileDark = Color.FromHex("#f3d3e2");
-    private static readonly Color CounterBody = Color.FromHex("#f7c3d9");
+    private static readonly Color CounterBody = Color.FromHex("#f4a9ca");
+    private static readonly Color CounterKick = Color.FromHex("#d9829f");
     private static readonly Color CounterRim = Color.FromHex("#fff3f8");
     private static readonly Color ShelfWood = Color.FromHex("#e9b48f");
 
@@ -128,24 +137,48 @@ internal static class ShopSetModel
         }
     }
 
-    /// <summary>The side counters with a pale rim, and two shelves along the back wall.</summary>
+    /// <summary>
+    /// The side counters, each a pink body with panelled fronts, a darker kick at its foot and a pale overhanging top,
+    /// and the shelves along the back wall and the side walls.
+    /// </summary>
     private static Mesh Furniture()
     {
         var builder = new MeshBuilder();
         foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
         {
-            var inner = SideCounterInner;
-            var outer = SideCounterOuter;
-            var centreX = side * (inner + outer) / 2f;
-            var height = SideCounterTop - CounterTop;
+            const float inner = SideCounterInner;
+            const float outer = SideCounterOuter;
+            var length = WallZ - SideCounterNear;
+            var middleZ = (SideCounterNear + WallZ) / 2f;
+            var bodyTop = SideCounterTop - CounterSlab;
+            // The kick, set back under the body, then the body, then the top standing out past both fronts.
+            builder.Color = CounterKick;
+            builder.PushTransform(new Vector3(side * (inner + outer + 0.16f) / 2f, CounterTop + 0.09f, middleZ + 0.08f));
+            builder.Box(new Vector3(outer - inner - 0.16f, 0.18f, length - 0.16f));
+            builder.PopTransform();
             builder.Color = CounterBody;
-            builder.PushTransform(new Vector3(centreX, CounterTop + height / 2f, (NearZ + WallZ) / 2f));
-            builder.Box(new Vector3(outer - inner, height, WallZ - NearZ));
+            builder.PushTransform(new Vector3(side * (inner + outer) / 2f, (CounterTop + 0.18f + bodyTop) / 2f, middleZ));
+            builder.Box(new Vector3(outer - inner, bodyTop - CounterTop - 0.18f, length));
             builder.PopTransform();
             builder.Color = CounterRim;
-            builder.PushTransform(new Vector3(side * (inner + 0.1f), SideCounterTop + 0.04f, (NearZ + WallZ) / 2f));
-            builder.Box(new Vector3(0.34f, 0.08f, WallZ - NearZ), 0.04f, 1);
+            builder.PushTransform(new Vector3(side * (inner + outer - 0.12f) / 2f, SideCounterTop - CounterSlab / 2f, middleZ - 0.06f));
+            builder.Box(new Vector3(outer - inner + 0.12f, CounterSlab, length + 0.12f), 0.04f, 1);
             builder.PopTransform();
+            // Pale stiles split the fronts into panels: along the side that faces the belt and across the near end.
+            var panelHeight = bodyTop - CounterTop - 0.3f;
+            var panelY = (CounterTop + 0.22f + bodyTop) / 2f;
+            for (var z = SideCounterNear + 1.2f; z < WallZ - 0.5f; z += 2.4f)
+            {
+                builder.PushTransform(new Vector3(side * (inner - 0.03f), panelY, z));
+                builder.Box(new Vector3(0.08f, panelHeight, 0.14f));
+                builder.PopTransform();
+            }
+            foreach (var x in (ReadOnlySpan<float>)[inner + 0.25f, (inner + outer) / 2f, outer - 0.25f])
+            {
+                builder.PushTransform(new Vector3(side * x, panelY, SideCounterNear - 0.03f));
+                builder.Box(new Vector3(0.14f, panelHeight, 0.08f));
+                builder.PopTransform();
+            }
         }
         builder.Color = ShelfWood;
         foreach (var y in Shelves)
@@ -172,13 +205,13 @@ internal static class ShopSetModel
         var n = 0;
         foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
         {
-            foreach (var x in (ReadOnlySpan<float>)[4.7f, 7.9f])
+            // Two even rows on each counter top, short jars at the front and tall ones behind, as a shop sets them
+            // out; the rows begin a step back from the counter's near end so nothing looms at the camera.
+            foreach (var (x, radius, height) in (ReadOnlySpan<(float, float, float)>)[(4.3f, 0.36f, 0.62f), (6.3f, 0.44f, 0.9f)])
             {
-                // Behind the cameras nothing shows: the rows start a little in front of them.
-                for (var z = -9f; z < WallZ - 1f; z += 3.2f)
+                for (var z = SideCounterNear + 1.5f; z < WallZ - 1f; z += 2.4f)
                 {
-                    var stagger = (n % 3) * 0.4f;
-                    Jar(builder, new Vector3(side * x, SideCounterTop, z + stagger), 0.5f + 0.06f * (n % 2), 0.8f + 0.18f * (n % 3), n, 8);
+                    Jar(builder, new Vector3(side * x, SideCounterTop, z), radius, height, n, 8);
                     n++;
                 }
             }
