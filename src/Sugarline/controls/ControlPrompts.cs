@@ -5,14 +5,15 @@ using Sugarline.Engine.Preferences;
 using Sugarline.Engine.Scenes;
 using Sugarline.Engine.UI;
 using Sugarline.Languages;
+using Sugarline.Shell;
 
 namespace Sugarline.Controls;
 
 /// <summary>
 /// The button hints at the foot of the screen ("A Pick", "Esc Back", ...), in the names of the device used last:
 /// the keyboard's keys, an Xbox pad's letters or a PlayStation pad's shapes. Hidden while the mouse is in use. In
-/// a level they name the pick, the jump and the pause; on screens and cards the press and the way back, and none
-/// while nothing can be pressed (the egg's opening). The strip stands in its screen's free place (the foot, or on
+/// a level they name the pick, the jump and the pause; on screens and cards the press and the way back (the press
+/// alone where the way back does nothing, as on a level's finish window), and none while nothing can be pressed (the egg's opening). The strip stands in its screen's free place (the foot, or on
 /// the main screen the band under the top bar, the Quit pill having the foot), and moves to the other end of the
 /// screen while a card or the focus ring takes that place.
 /// </summary>
@@ -33,6 +34,8 @@ public sealed class ControlPrompts : Behaviour
     internal float? homeFromTop;
 
     private readonly ClearanceVisitor clearance = new();
+    private SettingsScreen? settings;
+    private PauseCard? pauseCard;
 
     private string shown = "";
 
@@ -40,14 +43,17 @@ public sealed class ControlPrompts : Behaviour
 
     /// <summary>The hints for a device, while the level's cursor is in play or the focus ring is.</summary>
     /// The words are the player's language; the keys and buttons keep the names printed on them.
-    public static string Text(InputDevice device, GamepadStyle style, bool picking, ControlBindings bindings, Localizer texts) => device switch
+    /// <param name="back">Whether the way back does something now; when not, the screen's hints name the press alone.</param>
+    public static string Text(InputDevice device, GamepadStyle style, bool picking, bool back, ControlBindings bindings, Localizer texts) => device switch
     {
         InputDevice.Keyboard => picking
             ? texts.Format(TextKeys.PromptLevel, [Key(bindings[KeyAction.Pick]), "Tab", Key(bindings[KeyAction.Pause])])
-            : texts.Format(TextKeys.PromptScreen, ["Enter", "Esc"]),
+            : back ? texts.Format(TextKeys.PromptScreen, ["Enter", "Esc"]) : texts.Format(TextKeys.PromptPress, ["Enter"]),
         InputDevice.Gamepad => picking
             ? texts.Format(TextKeys.PromptLevel, [Pad(bindings[PadAction.Pick], style), "D-pad", Pad(bindings[PadAction.Pause], style)])
-            : texts.Format(TextKeys.PromptScreen, [Pad(bindings[PadAction.Pick], style), Pad(bindings[PadAction.Back], style)]),
+            : back
+                ? texts.Format(TextKeys.PromptScreen, [Pad(bindings[PadAction.Pick], style), Pad(bindings[PadAction.Back], style)])
+                : texts.Format(TextKeys.PromptPress, [Pad(bindings[PadAction.Pick], style)]),
         _ => "",
     };
 
@@ -57,7 +63,7 @@ public sealed class ControlPrompts : Behaviour
         var actions = Input.Actions;
         // On a screen the hints speak of the focus ring: while it can reach nothing, nothing they name would happen.
         var pressable = actions.CursorShown || Game.Interface.FocusOrder.Count > 0;
-        var text = pressable ? Text(actions.LastDevice, actions.PadStyle, actions.CursorShown, Game.Bindings, Game.Texts) : "";
+        var text = pressable ? Text(actions.LastDevice, actions.PadStyle, actions.CursorShown, BackAnswers(), Game.Bindings, Game.Texts) : "";
         if (text != shown)
         {
             shown = text;
@@ -66,6 +72,18 @@ public sealed class ControlPrompts : Behaviour
         var visible = text.Length > 0;
         if (holder.ActiveSelf != visible) holder.SetActive(visible);
         if (visible) KeepClear(holder.GetComponent<UiRect>()!);
+    }
+
+    /// <summary>
+    /// Whether Esc or the pad's back button does something now: a control marked as the way back, the main screen's
+    /// settings, or the level's pause card (not once the level is over, on its finish window).
+    /// </summary>
+    private bool BackAnswers()
+    {
+        if (Game.Interface.HasBackButton) return true;
+        settings ??= Scene.FindObjectOfType<SettingsScreen>();
+        pauseCard ??= Scene.FindObjectOfType<PauseCard>();
+        return settings is { AnswersBack: true } || pauseCard is { AnswersBack: true };
     }
 
     /// <summary>Puts the strip this far below the top of the screen, or at the foot when null.</summary>

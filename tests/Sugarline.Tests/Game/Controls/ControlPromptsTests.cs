@@ -65,4 +65,20 @@ public sealed class ControlPromptsTests
         Assert.True(strip.ActiveSelf, "the hints did not come back with the Collect button");
         host.AssertNoFailures();
     }
+
+    [Theory]
+    [InlineData("finish window", "Enter Press")]
+    [InlineData("pause card", "Enter Press    Esc Back")]
+    [InlineData("level select", "Enter Press    Esc Back")]
+    [InlineData("menu of a new player", "Enter Press    Esc Back")]
+    public void The_way_back_is_named_only_where_Esc_does_something(string screen, string hints)
+    {
+        using var opened = Sugarline.Tests.Interface.AuditScreens.All.Single(s => s.Name == screen).Open(540, 960);
+        var host = opened.Rig;
+        host.Input.PressKey(Key.F1);
+        host.Step();
+
+        Assert.Equal(hints, host.Scene.FindObjectOfType<Sugarline.Controls.ControlPrompts>()!.label!.Text);
+        host.AssertNoFailures();
+    }
 }
