@@ -108,6 +108,9 @@ public sealed partial class InterfaceSystem
         return start ?? (reachable.Count > 0 ? reachable[0].Element : null);
     }
 
+    /// <summary>Whether the way back (Esc, the pad's east button) has a control to press now.</summary>
+    public bool HasBackButton => BackButton() is not null;
+
     private Button? BackButton()
     {
         foreach (var candidate in reachable)

@@ -107,6 +107,7 @@ public static class TextKeys
     public const string ActionPreviousSweet = "Action.PreviousSweet";
     public const string PromptLevel = "Prompt.Level";
     public const string PromptScreen = "Prompt.Screen";
+    public const string PromptPress = "Prompt.Press";
     public const string SaveProblemNewerVersion = "SaveProblem.NewerVersion";
     public const string SaveProblemDiskFull = "SaveProblem.DiskFull";
     public const string SaveProblemLocked = "SaveProblem.Locked";

@@ -28,6 +28,9 @@ public sealed class PauseCard : Behaviour
 
     public bool IsOpen => card is { ActiveSelf: true };
 
+    /// <summary>Whether Esc does something now: resumes, leaves the settings, or pauses a level in play.</summary>
+    public bool AnswersBack => IsOpen || settingsScreen is { IsOpen: true } || CanPause;
+
     protected override bool RunsWhilePaused => true;
 
     public void Open()

@@ -41,6 +41,9 @@ public sealed class SettingsScreen : Behaviour
 
     public bool IsOpen => screen is { ActiveSelf: true };
 
+    /// <summary>Whether Esc opens and closes this screen by itself (on the main screen).</summary>
+    public bool AnswersBack => escapeOpens;
+
     public bool IsConfirmingReset => IsOpen && confirmation is { ActiveSelf: true };
 
     protected override bool RunsWhilePaused => true;

@@ -46,7 +46,8 @@ internal static class HudTutorial
 
     private const float ArrowSize = 170f;
 
-    private const float PlaceholderBottom = 60f;
+    // Clear of the strip of button hints at the foot, which is 60 units tall.
+    private const float PlaceholderBottom = 72f;
 
     public static TutorialView Build(Scene scene, Transform canvas, Vector2 handPoint, Sprite arrow)
     {

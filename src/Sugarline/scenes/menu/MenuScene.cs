@@ -73,7 +73,8 @@ public sealed class MenuScene : SceneDefinition
 
         // Esc on the main screen opens the settings; it never quits.
         var settings = SettingsScreenLayout.Build(scene, escapeOpens: true);
-        ControlPromptsLayout.Build(scene);
+        // The Quit pill has the foot; the button hints stand in the band between the top bar and the title.
+        ControlPromptsLayout.Build(scene, fromTop: 262f);
         MenuShellButtons.Build(scene, screen.Transform, settings);
 
         scene.CreateObject("WindowManager").AddComponent<WindowManager>().levelItems = itemsWindow.SceneObject;
