@@ -24,6 +24,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly InterfaceRenderer ui;
     private readonly Resources resources;
     private readonly StillPicture still = new();
+    // Made once: a lambda over Draw's parameters would make its closure on every call, paused or not.
+    private readonly Action<Scene, ScreenInfo> drawStill;
 
     /// <param name="fontRasters">The fonts rasterised ahead, on another thread; rasterised here when null.</param>
     public FrameRenderer(GameInstance game, ILoggerFactory loggerFactory, (FontRaster Regular, FontRaster Bold)? fontRasters = null)
@@ -36,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
         particles = new ParticleRenderer();
         shadows = new ShadowRenderer();
         scene = new SceneRenderer(pass, shadows, particles);
+        drawStill = scene.Draw;
         fonts = new FontSet(fontRasters ?? FontSet.Rasterise(FontSet.DefaultFolder), log);
         studio = new IconStudio(game.Resources, pass, loggerFactory);
         sprites = new SpriteTextures(studio, log);
@@ -69,7 +72,7 @@ internal sealed class FrameRenderer : IDisposable
         pass.Stats.Clear();
         if (current is not null) sprites.PrepareBetweenPasses(current.Game.Resources, makeAhead: framesDrawn > 0);
         framesDrawn++;
-        var kept = sceneStandsStill && current is not null && still.Keep(current, screen, () => scene.Draw(current, screen));
+        var kept = sceneStandsStill && current is not null && still.Keep(current, screen, drawStill);
         if (!kept) still.Drop();
         sprites.BeginPass();
         try

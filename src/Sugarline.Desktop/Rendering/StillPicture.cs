@@ -22,7 +22,7 @@ internal sealed class StillPicture
     /// with <paramref name="drawScene"/> when not; false when no texture could be made (then draw as usual).
     /// Call it outside any pass: it makes a texture and draws into it.
     /// </summary>
-    public bool Keep(Scene current, ScreenInfo screen, Action drawScene)
+    public bool Keep(Scene current, ScreenInfo screen, Action<Scene, ScreenInfo> drawScene)
     {
         if (held && ReferenceEquals(scene, current) && width == screen.Width && height == screen.Height) return true;
         Drop();
@@ -30,7 +30,7 @@ internal sealed class StillPicture
         texture = Raylib.LoadRenderTexture(screen.Width, screen.Height);
         if (!Raylib.IsRenderTextureValid(texture)) return false;
         Raylib.BeginTextureMode(texture);
-        drawScene();
+        drawScene(current, screen);
         Raylib.EndTextureMode();
         held = true;
         scene = current;

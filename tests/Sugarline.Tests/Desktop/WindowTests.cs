@@ -81,6 +81,44 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Drawing_the_same_scene_again_makes_no_garbage_whether_it_moves_or_stands_still()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(270, 480, "garbage test");
+        try
+        {
+            using var game = new GameInstance(new GameOptions());
+            game.Scenes.Register(new HostCheckScene());
+            game.Start(HostCheckScene.SceneName);
+            using var renderer = new FrameRenderer(game, NullLoggerFactory.Instance);
+            var screen = ScreenInfo.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            foreach (var standsStill in new[] { false, true })
+            {
+                // As in the other allocation checks, steady drawing is a round after the runtime has done recompiling.
+                var allocated = long.MaxValue;
+                for (var round = 0; round < 5 && allocated != 0; round++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    for (var frame = 0; frame < 12; frame++)
+                    {
+                        Raylib.BeginDrawing();
+                        renderer.Draw(game.CurrentScene, screen, standsStill);
+                        Raylib.EndDrawing();
+                    }
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+                Assert.True(allocated == 0, $"standing still: {standsStill}, {allocated} B in 12 frames");
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [WindowFact]
     public void A_model_icon_comes_out_upright_on_a_transparent_square()
     {
         var red = new Material("Red", new EngineColor(1f, 0f, 0f)) { Unlit = true };
