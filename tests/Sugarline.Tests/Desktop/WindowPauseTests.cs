@@ -1,12 +1,10 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Sugarline.Desktop.CommandLine;
-using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Desktop.Window;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
 using Sugarline.Engine.Scenes;
-using Sugarline.Engine.Storage;
 using Sugarline.Engine.UI;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
@@ -29,14 +27,7 @@ public sealed class WindowPauseTests
         using var folder = new TempFolder();
         var log = NullLoggerFactory.Instance;
         var input = new ScriptedInput();
-        using var game = SugarlineGame.Create(new GameOptions
-        {
-            Seed = 3,
-            LoggerFactory = log,
-            Store = PreferenceStore.Open(folder.Path, log.CreateLogger("Store")),
-            Input = input,
-        });
-        HostScenes.Register(game.Scenes);
+        using var game = WindowGame.Create(folder.Path, input, seed: 3);
         var walk = new Walk(input);
         var window = new GameWindow(game, walk, new HostOptions { Seed = 3, Frames = 1200 }, log) { Inspect = walk.Look };
 

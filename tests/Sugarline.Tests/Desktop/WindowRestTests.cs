@@ -1,12 +1,10 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Sugarline.Controls;
 using Sugarline.Desktop.CommandLine;
-using Sugarline.Desktop.Diagnostics;
 using Sugarline.Desktop.Hosting;
 using Sugarline.Desktop.Window;
 using Sugarline.Engine.Hosting;
 using Sugarline.Engine.Input;
-using Sugarline.Engine.Storage;
 using Sugarline.Engine.UI;
 using Sugarline.Model;
 using Sugarline.Scenes.Menu;
@@ -25,14 +23,7 @@ public sealed class WindowRestTests
         using var folder = new TempFolder();
         var log = NullLoggerFactory.Instance;
         var input = new ScriptedInput();
-        using var game = SugarlineGame.Create(new GameOptions
-        {
-            Seed = 3,
-            LoggerFactory = log,
-            Store = PreferenceStore.Open(folder.Path, log.CreateLogger("Store")),
-            Input = input,
-        });
-        HostScenes.Register(game.Scenes);
+        using var game = WindowGame.Create(folder.Path, input, seed: 3);
         var walk = new Walk(input);
         // No fixed number of frames: only a run a person could be playing rests.
         var window = new GameWindow(game, walk, new HostOptions { Seed = 3 }, log) { Inspect = walk.Look };
