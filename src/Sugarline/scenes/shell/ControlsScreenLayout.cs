@@ -98,15 +98,9 @@ public static class ControlsScreenLayout
         return behaviour;
     }
 
-    private static Transform Row(Scene scene, Transform card, int index, string captionKey)
-    {
-        var row = scene.CreateRect("Row" + index, card);
-        row.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
-        var label = UiStyle.Text(scene, "Caption", row.Transform, string.Empty, 42f, Palette.Plum).Say(captionKey);
-        label.Alignment = TextAlignment.Left;
-        label.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(420f, 76f), Anchors.Left);
-        return row.Transform;
-    }
+    private static Transform Row(Scene scene, Transform card, int index, string captionKey) =>
+        ShellLayout.CaptionRow(scene, card, "Row" + index, RowTop - index * RowStep, new Vector2(RowWidth, RowHeight), captionKey,
+            42f, new Vector2(420f, 76f), out _);
 
     private static void Heading(Scene scene, Transform card, int index, string textKey)
     {

@@ -108,15 +108,9 @@ public static class SettingsScreenLayout
 
     private static Transform Row(Scene scene, Transform card, int index, string captionKey) => Row(scene, card, index, captionKey, out _);
 
-    private static Transform Row(Scene scene, Transform card, int index, string captionKey, out Label label)
-    {
-        var row = scene.CreateRect("Row" + index, card);
-        row.Place(Anchors.Top, new Vector2(0f, RowTop - index * RowStep), new Vector2(RowWidth, RowHeight), Anchors.Top);
-        label = UiStyle.Text(scene, "Caption", row.Transform, string.Empty, 46f, Palette.Plum).Say(captionKey);
-        label.Alignment = TextAlignment.Left;
-        label.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(390f, 90f), Anchors.Left);
-        return row.Transform;
-    }
+    private static Transform Row(Scene scene, Transform card, int index, string captionKey, out Label label) =>
+        ShellLayout.CaptionRow(scene, card, "Row" + index, RowTop - index * RowStep, new Vector2(RowWidth, RowHeight), captionKey,
+            46f, new Vector2(390f, 90f), out label);
 
     private static void VolumeRow(Scene scene, SettingsScreen behaviour, Transform card, int index, string captionKey, Setting<int> setting)
     {

@@ -49,4 +49,19 @@ internal static class ShellLayout
     }
 
     public static Label Caption(Button button) => UiStyle.Caption(button);
+
+    /// <summary>
+    /// One row of a settings-like card at <paramref name="top"/> below the card's top edge: a caption at the left,
+    /// in the room <paramref name="captionSize"/> gives it, and the rest of the row for its control.
+    /// </summary>
+    public static Transform CaptionRow(Scene scene, Transform card, string name, float top, Vector2 rowSize, string captionKey,
+        float fontSize, Vector2 captionSize, out Label caption)
+    {
+        var row = scene.CreateRect(name, card);
+        row.Place(Anchors.Top, new Vector2(0f, top), rowSize, Anchors.Top);
+        caption = UiStyle.Text(scene, "Caption", row.Transform, string.Empty, fontSize, Palette.Plum).Say(captionKey);
+        caption.Alignment = TextAlignment.Left;
+        caption.Rect.Place(Anchors.Left, Vector2.Zero, captionSize, Anchors.Left);
+        return row.Transform;
+    }
 }
